@@ -1,0 +1,14 @@
+using System.Numerics;
+using Grimhold.Engine.Scenes;
+
+namespace Grimhold.Engine.Physics;
+
+/// <summary>A solid contact reported to OnCollisionEnter.</summary>
+public sealed class Collision
+{
+    public Collider Collider { get; init; } = null!;
+    public Entity Entity => Collider.Entity;
+    public Vector3 Point { get; init; }
+    public Vector3 Normal { get; init; }
+    public Vector3 RelativeVelocity { get; init; }
+}

@@ -1,0 +1,149 @@
+using Grimhold.Engine.Animation;
+using Grimhold.Engine.Audio;
+using Grimhold.Engine.Content;
+using Grimhold.Engine.Effects;
+using Grimhold.Engine.Input;
+using Grimhold.Engine.Navigation;
+using Grimhold.Engine.Physics;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Time;
+using Grimhold.Engine.Ui;
+
+namespace Grimhold.Engine;
+
+/// <summary>
+/// One running game: the clock, the current scene and the subsystems, stepped a frame at a time by the
+/// window loop or by the headless driver. Everything runs on the caller's thread.
+/// </summary>
+public sealed class Runtime
+{
+    [ThreadStatic] static Runtime? current;
+
+    readonly List<IEngineSystem> systems = new();
+    readonly Overlay overlay = new();
+    string? pendingScene;
+    float fixedAccumulator;
+
+    public Runtime(ContentLibrary content, Prefs.Prefs prefs)
+    {
+        Content = content;
+        Prefs = prefs;
+        Clock = new Clock();
+        Timers = new Timers(Clock);
+        Routines = new Routines(Clock);
+        Input = Add(new InputState(this));
+        Ui = Add(new UiSystem(this));
+        Physics = Add(new PhysicsWorld(this));
+        Navigation = Add(new NavigationWorld(this));
+        Animation = Add(new AnimationSystem(this));
+        Effects = Add(new EffectsSystem(this));
+        Audio = Add(new AudioSystem(this));
+        Scene = new Scene(this, "");
+        current = this;
+    }
+
+    /// <summary>The runtime of this thread: the one most recently created or stepped on it.</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running on this thread");
+
+    public static bool HasCurrent => current != null;
+
+    public ContentLibrary Content { get; }
+    public Prefs.Prefs Prefs { get; }
+    public Clock Clock { get; }
+    public Timers Timers { get; }
+    public Routines Routines { get; }
+    public InputState Input { get; }
+    public UiSystem Ui { get; }
+    public PhysicsWorld Physics { get; }
+    public NavigationWorld Navigation { get; }
+    public AnimationSystem Animation { get; }
+    public EffectsSystem Effects { get; }
+    public AudioSystem Audio { get; }
+    public Overlay Overlay => overlay;
+    public Scene Scene { get; private set; }
+
+    /// <summary>Set by game code (quit button) or a script; the loop that drives the runtime stops.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Named state providers written into the dump (the game registers its model here).</summary>
+    public Dictionary<string, Func<object?>> DumpProviders { get; } = new();
+
+    /// <summary>Raised after a scene was loaded and its entities awoken.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    T Add<T>(T system) where T : IEngineSystem
+    {
+        systems.Add(system);
+        return system;
+    }
+
+    public void MakeCurrent() => current = this;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Loads a scene between frames: code after this call still runs in the current frame.</summary>
+    public void LoadScene(string name) => pendingScene = name;
+
+    public string? PendingScene => pendingScene;
+
+    /// <summary>Loads a scene right away (program start, tests).</summary>
+    public void LoadSceneNow(string name)
+    {
+        current = this;
+        pendingScene = null;
+        var survivors = Scene.Roots.Count == 0 ? new List<Entity>() : null;
+        foreach (var s in systems) s.SceneUnloading(Scene);
+        List<Behaviour> starts = new();
+        List<(Entity, float)> delays = new();
+        if (survivors == null)
+        {
+            survivors = Scene.Unload();
+            (starts, delays) = Scene.TakeCarried(survivors);
+        }
+        var next = new Scene(this, name);
+        Scene = next;
+        Clock.SceneLoaded();
+        next.Adopt(survivors, starts, delays);
+        Content.BuildScene(name, next);
+        foreach (var s in systems) s.SceneLoaded(next);
+        SceneLoaded?.Invoke(next);
+    }
+
+    /// <summary>Runs one frame with the given real seconds since the last one.</summary>
+    public void Step(float unscaledDelta)
+    {
+        current = this;
+        Clock.Advance(unscaledDelta);
+        var scene = Scene;
+
+        scene.RunPendingStarts();
+
+        if (Clock.Delta > 0f)
+        {
+            fixedAccumulator += Clock.Delta;
+            var steps = 0;
+            while (fixedAccumulator >= Clock.FixedDelta && steps < 8)
+            {
+                scene.FixedUpdate();
+                foreach (var s in systems) s.FixedStep(Clock.FixedDelta);
+                fixedAccumulator -= Clock.FixedDelta;
+                steps++;
+            }
+            if (steps == 8) fixedAccumulator = 0f;
+        }
+
+        foreach (var s in systems) s.EarlyStep(Clock.Delta);
+        scene.Update();
+        Timers.Run();
+        Routines.Run();
+        foreach (var s in systems) s.FrameStep(Clock.Delta);
+        scene.LateUpdate();
+        scene.EndOfFrame();
+        Clock.EndFrame();
+
+        if (pendingScene != null) LoadSceneNow(pendingScene);
+    }
+
+    /// <summary>Runs the behaviours' immediate overlay pass (the window calls it while drawing).</summary>
+    public void RunOverlay() => Scene.Overlay(overlay);
+}

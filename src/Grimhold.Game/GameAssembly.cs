@@ -1,0 +1,7 @@
+namespace Grimhold.Game;
+
+/// <summary>Anchor for finding the game's component types.</summary>
+public static class GameAssembly
+{
+    public static System.Reflection.Assembly Assembly => typeof(GameAssembly).Assembly;
+}
