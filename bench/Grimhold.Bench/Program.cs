@@ -1,6 +1,21 @@
+using BenchmarkDotNet.Running;
+
 namespace Grimhold.Bench;
 
+/// <summary>
+/// `dotnet run -c Release --project bench/Grimhold.Bench -- COMMAND`. Named commands run a scenario and print
+/// its figures; anything else goes to BenchmarkDotNet (e.g. `--filter '*Frame*'`).
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    static readonly Dictionary<string, Func<string[], int>> Commands = new()
+    {
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && Commands.TryGetValue(args[0], out var command)) return command(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -1,0 +1,19 @@
+namespace Grimhold.Engine.Automation;
+
+/// <summary>What a script line asks for.</summary>
+public enum ScriptAction
+{
+    Press,
+    Tap,
+    Drag,
+    Pinch,
+    Key,
+    Screenshot,
+    Quit,
+}
+
+/// <summary>One timed line of a script: at a game time (seconds since the first scene started) do something.</summary>
+public sealed record ScriptCommand(int Line, float At, ScriptAction Action, string Target = "", float[]? Numbers = null)
+{
+    public float Number(int i) => Numbers![i];
+}
