@@ -1,0 +1,55 @@
+using System.Numerics;
+using Grimhold.Engine;
+using Grimhold.Engine.Content;
+using Grimhold.Engine.Scenes;
+
+namespace Grimhold.Game.Battle;
+
+/// <summary>
+/// One piece of a castle with its own strength. Other code lowers <see cref="lives"/>; once it reaches 0
+/// the piece leaves its broken version and an explosion behind and removes itself.
+/// </summary>
+public sealed class Castle : Behaviour
+{
+    public const string PlayerCastleTag = "Player Castle";
+    public const string EnemyCastleTag = "Enemy Castle";
+    const string ExplosionPath = "Game/Explosion";
+    static readonly Vector3 ExplosionOffset = new(0f, 3f, 0f);
+
+    /// <summary>The piece's strength.</summary>
+    public float lives;
+
+    /// <summary>The piece's reach: units attack it from within their stopping distance plus this.</summary>
+    public float size;
+
+    /// <summary>The broken piece created when it falls (optional).</summary>
+    public Template? fracture;
+
+    /// <summary>Falling wins the castle-siege battle when the piece belongs to the enemy castle.</summary>
+    public bool _victoryOnDestroy;
+
+    public bool IsFallen { get; private set; }
+
+    protected override void Update()
+    {
+        if (lives > 0f || IsFallen) return;
+        Fall();
+    }
+
+    void Fall()
+    {
+        IsFallen = true;
+        lives = 0f;
+        var position = Transform.Position;
+        if (fracture != null) Spawn(fracture, position, FractureRotation());
+        Spawn(Runtime.Content.Load(ExplosionPath), position + ExplosionOffset, Quaternion.Identity);
+        Destroy(Entity);
+    }
+
+    /// <summary>The gate and the keystone piece are modelled upright; every other piece keeps its own heading.</summary>
+    Quaternion FractureRotation()
+    {
+        if (Entity.Name is "Castle gate" or "1") return Quaternion.Identity;
+        return MathUtil.FromEuler(new Vector3(0f, Transform.EulerAngles.Y, 0f));
+    }
+}

@@ -1,0 +1,14 @@
+using Grimhold.Engine.Scenes;
+
+namespace Grimhold.Game.Battle;
+
+/// <summary>Lists a castle's pieces in the order they are meant to fall.</summary>
+public sealed class CastleVisuals : Behaviour
+{
+    public static CastleVisuals? Instance;
+
+    /// <summary>The castle's pieces, first to fall first.</summary>
+    public Castle[] CastleDestructionOrder = [];
+
+    protected override void Start() => Instance = this;
+}
