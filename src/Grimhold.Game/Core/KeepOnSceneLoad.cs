@@ -1,0 +1,9 @@
+using Grimhold.Engine.Scenes;
+
+namespace Grimhold.Game.Core;
+
+/// <summary>Keeps its object alive across scene loads.</summary>
+public sealed class KeepOnSceneLoad : Behaviour
+{
+    protected override void Awake() => Entity.SurvivesSceneLoad = true;
+}

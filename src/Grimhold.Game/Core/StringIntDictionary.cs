@@ -1,0 +1,3 @@
+namespace Grimhold.Game.Core;
+
+public sealed class StringIntDictionary : SerializableDictionary<string, int>;

@@ -1,0 +1,85 @@
+using Grimhold.Engine;
+
+namespace Grimhold.Game.Model;
+
+/// <summary>
+/// Typed accessors for the persisted progress. Booleans are stored as the int 1 or 0 and read true only for
+/// a stored 1. Every write reaches the disk at once, so progress survives a crash or a killed process.
+/// </summary>
+public static partial class GameModel
+{
+    public const string LevelKey = "LEVEL";
+    public const string PlayerColorKey = "PLAYER_COLOR";
+    public const string PlayerColorSetKey = "PLAYER_COLOR_SET";
+    public const string EasyModeKey = "EASY_MODE";
+    public const string EasyModeSetKey = "EASY_MODE_SET";
+    public const string AddedFeaturesKey = "ADDED_FEATURES";
+    public const string TutorialFinishedKey = "TUTORIAL_FINISHED";
+    public const string FirstMissionPressedKey = "FIRST_MISSION_PRESSED";
+    public const string TabShownKey = "TAB_SHOWN";
+
+    static string? levelFaultLogged;
+
+    static Engine.Prefs.Prefs Prefs => Runtime.Current.Prefs;
+
+    /// <summary>The stored level, counting from 0. A stored value that is not a whole number or is negative reads as 0.</summary>
+    public static int GetLevel()
+    {
+        var prefs = Prefs;
+        if (!prefs.HasKey(LevelKey)) return 0;
+        if (!prefs.HasInt(LevelKey))
+        {
+            ReportLevelFault("is not a whole number");
+            return 0;
+        }
+        var level = prefs.GetInt(LevelKey);
+        if (level >= 0) return level;
+        ReportLevelFault($"is negative ({level})");
+        return 0;
+    }
+
+    public static void SetLevel(int level) => WriteInt(LevelKey, level);
+
+    public static int GetPlayerColor() => Prefs.GetInt(PlayerColorKey);
+    public static void SetPlayerColor(int color) => WriteInt(PlayerColorKey, color);
+
+    public static bool IsPlayerColorSet() => ReadBool(PlayerColorSetKey);
+    public static void SetPlayerColorSet(bool value) => WriteBool(PlayerColorSetKey, value);
+
+    public static bool GetEasyMode() => ReadBool(EasyModeKey);
+    public static void SetEasyMode(bool value) => WriteBool(EasyModeKey, value);
+
+    public static bool IsEasyModeSet() => ReadBool(EasyModeSetKey);
+    public static void SetEasyModeSet(bool value) => WriteBool(EasyModeSetKey, value);
+
+    public static bool HasAddedFeatures() => ReadBool(AddedFeaturesKey);
+    public static void SetAddedFeatures(bool value) => WriteBool(AddedFeaturesKey, value);
+
+    public static bool IsTutorialFinished() => ReadBool(TutorialFinishedKey);
+    public static void SetTutorialFinished(bool value) => WriteBool(TutorialFinishedKey, value);
+
+    public static void SetFirstMissionPressed(bool value) => WriteBool(FirstMissionPressedKey, value);
+
+    public static bool IsTabShown(int tab) => ReadBool(TabShownKey + tab);
+    public static void SetTabShown(int tab) => WriteBool(TabShownKey + tab, true);
+
+    static bool ReadBool(string key) => Prefs.HasInt(key) && Prefs.GetInt(key) == 1;
+
+    static void WriteBool(string key, bool value) => WriteInt(key, value ? 1 : 0);
+
+    static void WriteInt(string key, int value)
+    {
+        var prefs = Prefs;
+        if (prefs.HasInt(key) && prefs.GetInt(key) == value) return;
+        prefs.SetInt(key, value);
+        prefs.Save();
+    }
+
+    /// <summary>Logs a damaged level once per kind of damage, not on every read.</summary>
+    static void ReportLevelFault(string fault)
+    {
+        if (levelFaultLogged == fault) return;
+        levelFaultLogged = fault;
+        Log.Error($"Prefs: \"{LevelKey}\" {fault}; starting at level 0");
+    }
+}

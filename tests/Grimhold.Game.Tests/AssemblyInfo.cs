@@ -1,0 +1,2 @@
+// The game model, the unit registry and the scene singletons are process-wide statics.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
