@@ -145,5 +145,9 @@ public sealed class Runtime
     }
 
     /// <summary>Runs the behaviours' immediate overlay pass (the window calls it while drawing).</summary>
-    public void RunOverlay() => Scene.Overlay(overlay);
+    public void RunOverlay()
+    {
+        overlay.BeginFrame();
+        Scene.Overlay(overlay);
+    }
 }

@@ -1,0 +1,38 @@
+using Grimhold.Engine.Content;
+
+namespace Grimhold.Engine.Ui;
+
+/// <summary>A control that fires its handlers when a press on it is released over it, as on a phone.</summary>
+public sealed class Button : Selectable
+{
+    readonly List<Action> listeners = new();
+
+    /// <summary>Handlers bound in content ("Component.Method" or "Component.Method(argument)").</summary>
+    public List<HandlerRef> onClick = new();
+
+    public void AddListener(Action listener) => listeners.Add(listener);
+
+    public void RemoveListener(Action listener) => listeners.Remove(listener);
+
+    public void RemoveAllListeners() => listeners.Clear();
+
+    /// <summary>Fires the handlers from code, as a click would; does nothing while not interactable or inactive.</summary>
+    public bool Press()
+    {
+        if (!interactable || !IsActiveAndEnabled) return false;
+        Click();
+        return true;
+    }
+
+    internal override void PointerClick() => Click();
+
+    void Click()
+    {
+        InvokeHandlers(onClick);
+        for (var i = 0; i < listeners.Count; i++)
+        {
+            try { listeners[i](); }
+            catch (Exception ex) { Scenes.Scene.ReportException(this, "onClick", ex); }
+        }
+    }
+}

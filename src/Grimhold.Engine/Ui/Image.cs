@@ -1,0 +1,38 @@
+namespace Grimhold.Engine.Ui;
+
+/// <summary>A coloured rectangle or built-in icon filling its widget's rectangle, possibly partly filled.</summary>
+public sealed class Image : UiComponent
+{
+    static readonly HashSet<string> reportedSprites = new();
+
+    /// <summary>Tint; the alpha fades it.</summary>
+    public Color color = Color.White;
+
+    /// <summary>Name of a built-in icon (see IconAtlas.Names), or empty for a plain rectangle.</summary>
+    public string? sprite;
+
+    /// <summary>Drawn part, 0..1, growing from the side given by fillDirection.</summary>
+    public float fillAmount = 1f;
+
+    /// <summary>The side from which the drawn part grows.</summary>
+    public FillDirection fillDirection = FillDirection.LeftToRight;
+
+    /// <summary>Whether the image catches pointer presses (and so hides what lies under it).</summary>
+    public bool raycastTarget = true;
+
+    /// <summary>Set while the toggle that owns this image as its checkmark is off.</summary>
+    internal bool HiddenByToggle;
+
+    /// <summary>The sprite to draw: a known icon name, or null (an unknown name is reported once and drawn plain).</summary>
+    internal string? DrawnSprite
+    {
+        get
+        {
+            if (string.IsNullOrEmpty(sprite)) return null;
+            if (IconAtlas.IsKnown(sprite)) return sprite;
+            lock (reportedSprites)
+                if (reportedSprites.Add(sprite)) Log.Error($"Image on '{Entity?.Path}': unknown sprite \"{sprite}\", drawn as a plain rectangle");
+            return null;
+        }
+    }
+}
