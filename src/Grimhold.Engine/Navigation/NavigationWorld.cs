@@ -1,9 +1,267 @@
+using System.Numerics;
+using Grimhold.Engine.Scenes;
+
 namespace Grimhold.Engine.Navigation;
 
-/// <summary>The walkable grid of the current scene and the agents on it.</summary>
+/// <summary>
+/// The walkable grid of the current scene and the agents on it. The grid is baked from the scene's
+/// obstacles and rebaked at most once per frame after obstacles come, go or move. Agents move in
+/// FrameStep; searches that a straight line cannot answer wait in a queue served a few per frame.
+/// </summary>
 public sealed class NavigationWorld : IEngineSystem
 {
+    readonly WalkableGrid grid = new();
+    readonly GridPathfinder pathfinder = new();
+    readonly AgentSeparation separation = new();
+    readonly List<NavAgent> agents = new();
+    readonly List<NavObstacle> obstacles = new();
+    readonly List<NavGrid> grids = new();
+    readonly Queue<NavAgent> pathQueue = new();
+    bool dirty = true;
+
     internal NavigationWorld(Runtime runtime) => Runtime = runtime;
 
     public Runtime Runtime { get; }
+
+    /// <summary>Most path searches run in one frame; the rest wait for the next frames.</summary>
+    public int MaxPathSearchesPerFrame { get; set; } = 16;
+
+    /// <summary>Height of the ground the agents walk on.</summary>
+    public float GroundHeight => Grid.GroundY;
+
+    public float CellSize => Grid.CellSize;
+
+    /// <summary>The agents that are enabled in the scene.</summary>
+    public IReadOnlyList<NavAgent> Agents => agents;
+
+    /// <summary>How often the grid was baked (each frame bakes at most once however many obstacles changed).</summary>
+    public int BakeCount { get; private set; }
+
+    /// <summary>Path searches waiting for their turn.</summary>
+    public int PendingPathCount => pathQueue.Count;
+
+    internal WalkableGrid Grid
+    {
+        get
+        {
+            if (dirty) Bake();
+            return grid;
+        }
+    }
+
+    /// <summary>True when the point stands on a free cell of the grid.</summary>
+    public bool IsWalkable(Vector3 point) => Grid.IsWalkable(point);
+
+    /// <summary>The nearest walkable point within maxDistance (the point itself when it is walkable), on the ground.</summary>
+    public bool SamplePosition(Vector3 point, float maxDistance, out Vector3 hit)
+    {
+        var g = Grid;
+        if (g.IsWalkable(point))
+        {
+            hit = g.OnGround(point);
+            return true;
+        }
+        var cell = g.NearestWalkableCell(point, maxDistance);
+        hit = cell >= 0 ? g.CellCenter(cell) : point;
+        return cell >= 0;
+    }
+
+    /// <summary>True when the straight way from a to b over the ground is blocked (or leaves the grid).</summary>
+    public bool Raycast(Vector3 from, Vector3 to) => !Grid.LineClear(from, to);
+
+    /// <summary>As <see cref="Raycast(Vector3, Vector3)"/>, with the point where the way is blocked (or <paramref name="to"/>).</summary>
+    public bool Raycast(Vector3 from, Vector3 to, out Vector3 hit)
+    {
+        var clear = Grid.LineClear(from, to, out hit);
+        hit = grid.OnGround(hit);
+        return !clear;
+    }
+
+    /// <summary>
+    /// Fills path with the corners from a to b (a excluded). When b cannot be reached the path ends at the
+    /// nearest reachable point and the result is false; it is also false, with an empty path, when a is far
+    /// from any walkable cell.
+    /// </summary>
+    public bool FindPath(Vector3 from, Vector3 to, List<Vector3> path)
+    {
+        path.Clear();
+        var g = Grid;
+        var startCell = g.CellAt(from);
+        var start = g.OnGround(from);
+        if (!g.IsWalkableCell(startCell))
+        {
+            startCell = g.NearestWalkableCell(from, float.PositiveInfinity);
+            if (startCell < 0) return false;
+            start = g.CellCenter(startCell);
+        }
+        var complete = ResolveGoal(startCell, to, out var goal);
+        pathfinder.FindCorners(g, start, goal, path);
+        return complete;
+    }
+
+    void IEngineSystem.FrameStep(float dt)
+    {
+        DetectMovedObstacles();
+        var g = Grid;
+        for (var i = 0; i < agents.Count; i++) agents[i].Prepare();
+        ServePathQueue();
+        if (dt > 0f)
+        {
+            for (var i = 0; i < agents.Count; i++) agents[i].Steer(dt, g);
+            separation.Apply(agents, g, dt);
+        }
+        for (var i = 0; i < agents.Count; i++) agents[i].Commit(dt, g.GroundY);
+    }
+
+    internal void AddAgent(NavAgent agent)
+    {
+        if (agent.Slot >= 0) return;
+        agent.Slot = agents.Count;
+        agents.Add(agent);
+    }
+
+    internal void RemoveAgent(NavAgent agent)
+    {
+        var slot = agent.Slot;
+        if (slot < 0 || slot >= agents.Count || agents[slot] != agent) return;
+        var last = agents[^1];
+        agents[slot] = last;
+        last.Slot = slot;
+        agents.RemoveAt(agents.Count - 1);
+        agent.Slot = -1;
+    }
+
+    internal void AddObstacle(NavObstacle obstacle)
+    {
+        obstacles.Add(obstacle);
+        dirty = true;
+    }
+
+    internal void RemoveObstacle(NavObstacle obstacle)
+    {
+        if (obstacles.Remove(obstacle)) dirty = true;
+    }
+
+    internal void AddGrid(NavGrid navGrid)
+    {
+        grids.Add(navGrid);
+        if (grids.Count > 1)
+            Log.Error($"Navigation: more than one NavGrid in the scene; {navGrid.Entity.Path} is ignored while {grids[0].Entity.Path} is enabled");
+        dirty = true;
+    }
+
+    internal void RemoveGrid(NavGrid navGrid)
+    {
+        if (grids.Remove(navGrid)) dirty = true;
+    }
+
+    /// <summary>The walkable point for a point near the grid: itself, or the nearest free cell within the clearance and a cell.</summary>
+    internal bool TrySnap(Vector3 point, out Vector3 snapped)
+    {
+        var g = Grid;
+        if (g.IsWalkable(point))
+        {
+            snapped = g.OnGround(point);
+            return true;
+        }
+        var cell = g.NearestWalkableCell(point, g.Clearance + g.CellSize);
+        snapped = cell >= 0 ? g.CellCenter(cell) : point;
+        return cell >= 0;
+    }
+
+    /// <summary>Answers at once when the destination is in sight, else queues a search.</summary>
+    internal void RequestPath(NavAgent agent)
+    {
+        var g = grid;
+        var from = agent.Position3;
+        var goalCell = g.CellAt(agent.Target);
+        if (g.IsWalkableCell(goalCell) && g.RegionOf(goalCell) == g.RegionOf(g.CellAt(from)))
+        {
+            var goal = g.OnGround(agent.Target);
+            if (g.LineClear(from, goal))
+            {
+                var corners = agent.Corners;
+                corners.Clear();
+                corners.Add(goal);
+                agent.Queued = false;
+                agent.PathReady(true);
+                return;
+            }
+        }
+        if (agent.Queued) return;
+        agent.Queued = true;
+        pathQueue.Enqueue(agent);
+    }
+
+    void ServePathQueue()
+    {
+        var searches = 0;
+        while (searches < MaxPathSearchesPerFrame && pathQueue.Count > 0)
+        {
+            var agent = pathQueue.Dequeue();
+            if (!agent.Queued) continue;
+            agent.Queued = false;
+            if (agent.Slot < 0 || !agent.WantsPath) continue;
+            var from = agent.Position3;
+            var complete = ResolveGoal(grid.CellAt(from), agent.Target, out var goal);
+            pathfinder.FindCorners(grid, from, goal, agent.Corners);
+            agent.PathReady(complete);
+            searches++;
+        }
+    }
+
+    /// <summary>
+    /// The goal a search from the start cell can reach: the target itself when it lies in the start's region,
+    /// else the point of that region nearest to it. Returns whether it is the target.
+    /// </summary>
+    bool ResolveGoal(int startCell, Vector3 target, out Vector3 goal)
+    {
+        var g = grid;
+        var region = g.RegionOf(startCell);
+        var cell = g.CellAt(target);
+        if (g.IsWalkableCell(cell) && g.RegionOf(cell) == region)
+        {
+            goal = g.OnGround(target);
+            return true;
+        }
+        var nearest = g.NearestWalkableCell(target, float.PositiveInfinity, region);
+        if (nearest < 0) nearest = startCell;
+        var center = g.CellCenter(nearest);
+        var inset = g.CellSize * 0.499f;
+        goal = new Vector3(Math.Clamp(target.X, center.X - inset, center.X + inset), g.GroundY,
+            Math.Clamp(target.Z, center.Z - inset, center.Z + inset));
+        return false;
+    }
+
+    void DetectMovedObstacles()
+    {
+        if (dirty) return;
+        for (var i = 0; i < obstacles.Count; i++)
+            if (obstacles[i].ChangedSinceBake) { dirty = true; return; }
+    }
+
+    void Bake()
+    {
+        dirty = false;
+        BakeCount++;
+        var source = grids.Count > 0 ? grids[0] : null;
+        if (source != null)
+        {
+            var c = source.Transform.Position + source.center;
+            grid.Reset(new Vector2(c.X, c.Z), source.size, source.cellSize, c.Y, source.agentClearance);
+        }
+        else grid.Reset(Vector2.Zero, NavGrid.DefaultSize, NavGrid.DefaultCellSize, 0f, NavGrid.DefaultClearance);
+        for (var i = 0; i < obstacles.Count; i++)
+        {
+            var footprint = obstacles[i].TakeFootprint();
+            grid.Block(footprint);
+        }
+        grid.LabelRegions();
+        pathQueue.Clear();
+        for (var i = 0; i < agents.Count; i++)
+        {
+            agents[i].Queued = false;
+            agents[i].GridChanged();
+        }
+    }
 }

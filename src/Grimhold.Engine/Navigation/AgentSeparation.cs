@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Grimhold.Engine.Navigation;
+
+/// <summary>
+/// Pushes overlapping agents apart by a share of their overlap each frame, found through a uniform
+/// spatial hash rebuilt every frame, so crowds spread out instead of stacking on one point. An agent
+/// that walks into an agent already standing at the same goal stops there too, so groups settle.
+/// </summary>
+internal sealed class AgentSeparation
+{
+    /// <summary>Share of an overlap resolved per second; below one frame's worth the push stays soft.</summary>
+    const float PushRate = 20f;
+
+    int[] head = Array.Empty<int>();
+    int[] next = Array.Empty<int>();
+    Vector2[] push = Array.Empty<Vector2>();
+    int columns;
+    int rows;
+    float cellSize;
+    float minX;
+    float minZ;
+
+    public void Apply(List<NavAgent> agents, WalkableGrid grid, float dt)
+    {
+        var count = agents.Count;
+        if (count < 2 || dt <= 0f) return;
+        Build(agents, grid);
+        var share = MathF.Min(1f, PushRate * dt) * 0.5f;
+        for (var i = 0; i < count; i++)
+        {
+            var a = agents[i];
+            if (!a.Moves) continue;
+            var pa = a.GroundPosition;
+            var cx = Column(pa.X);
+            var cz = Row(pa.Y);
+            for (var z = Math.Max(0, cz - 1); z <= Math.Min(rows - 1, cz + 1); z++)
+            for (var x = Math.Max(0, cx - 1); x <= Math.Min(columns - 1, cx + 1); x++)
+            {
+                for (var j = head[x + z * columns]; j >= 0; j = next[j])
+                {
+                    if (j <= i) continue;
+                    var b = agents[j];
+                    var d = b.GroundPosition - pa;
+                    var reach = a.radius + b.radius;
+                    var distSq = d.LengthSquared();
+                    if (distSq >= reach * reach) continue;
+                    var dist = MathF.Sqrt(distSq);
+                    var dir = dist > 1e-4f ? d / dist : Spread(i, j);
+                    var shove = dir * ((reach - dist) * share);
+                    push[i] -= shove;
+                    push[j] += shove;
+                    a.Touched(b);
+                    b.Touched(a);
+                }
+            }
+        }
+        for (var i = 0; i < count; i++)
+        {
+            if (push[i] == Vector2.Zero) continue;
+            agents[i].Shove(push[i], grid);
+        }
+    }
+
+    void Build(List<NavAgent> agents, WalkableGrid grid)
+    {
+        var count = agents.Count;
+        var maxRadius = 0.5f;
+        for (var i = 0; i < count; i++) maxRadius = MathF.Max(maxRadius, agents[i].radius);
+        cellSize = maxRadius * 2f;
+        minX = grid.MinX;
+        minZ = grid.MinZ;
+        columns = Math.Max(1, (int)MathF.Ceiling((grid.MaxX - minX) / cellSize));
+        rows = Math.Max(1, (int)MathF.Ceiling((grid.MaxZ - minZ) / cellSize));
+        if (head.Length < columns * rows) head = new int[columns * rows];
+        Array.Fill(head, -1, 0, columns * rows);
+        if (next.Length < count)
+        {
+            next = new int[Math.Max(count, next.Length * 2)];
+            push = new Vector2[next.Length];
+        }
+        for (var i = 0; i < count; i++)
+        {
+            push[i] = Vector2.Zero;
+            var a = agents[i];
+            if (!a.Moves) continue;
+            var p = a.GroundPosition;
+            var cell = Column(p.X) + Row(p.Y) * columns;
+            next[i] = head[cell];
+            head[cell] = i;
+        }
+    }
+
+    int Column(float x) => Math.Clamp((int)((x - minX) / cellSize), 0, columns - 1);
+
+    int Row(float z) => Math.Clamp((int)((z - minZ) / cellSize), 0, rows - 1);
+
+    /// <summary>A fixed direction for agents on exactly the same spot, different for each pair.</summary>
+    static Vector2 Spread(int i, int j)
+    {
+        var angle = (i * 7919 + j * 104729) % 360 * MathUtil.Deg2Rad;
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+    }
+}
