@@ -1,9 +1,91 @@
+using Grimhold.Engine.Content;
+
 namespace Grimhold.Engine.Animation;
 
-/// <summary>Advances animators and legacy clip players.</summary>
+/// <summary>
+/// Advances animators and clip players with the scaled frame time (time scale 0 holds them), and loads the
+/// clip libraries and controllers of content/Animation/ once per path.
+/// </summary>
 public sealed class AnimationSystem : IEngineSystem
 {
+    readonly ComponentList<ClipPlayer> players = new();
+    readonly ComponentList<Animator> animators = new();
+    readonly Dictionary<string, string> sources = new();
+    readonly Dictionary<string, ClipLibrary?> libraries = new();
+    readonly Dictionary<string, AnimatorController?> controllers = new();
+    readonly HashSet<string> loading = new();
+
     internal AnimationSystem(Runtime runtime) => Runtime = runtime;
 
     public Runtime Runtime { get; }
+
+    public int ActivePlayers => players.Count;
+    public int ActiveAnimators => animators.Count;
+
+    /// <summary>Supplies the text of a library or controller under a resource path, ahead of any file (tests, generated content).</summary>
+    public void RegisterSource(string path, string yaml)
+    {
+        sources[path] = yaml;
+        libraries.Remove(path);
+        controllers.Remove(path);
+    }
+
+    /// <summary>The clip library at a resource path, or null (logged once) when it is missing or malformed.</summary>
+    public ClipLibrary? LoadLibrary(string path) =>
+        Load(path, libraries, (file, text) => ClipLibraryParser.Parse(path, file, text, LoadLibrary));
+
+    /// <summary>The controller at a resource path, or null (logged once) when it is missing or malformed.</summary>
+    public AnimatorController? LoadController(string path) =>
+        Load(path, controllers, (file, text) => ControllerParser.Parse(path, file, text, LoadLibrary));
+
+    public void FrameStep(float dt)
+    {
+        players.Compact();
+        for (var i = 0; i < players.SlotCount; i++) players[i]?.Step(dt);
+        animators.Compact();
+        for (var i = 0; i < animators.SlotCount; i++) animators[i]?.Step(dt);
+    }
+
+    internal void Register(ClipPlayer p) => players.Add(p);
+    internal void Unregister(ClipPlayer p) => players.Remove(p);
+    internal void Register(Animator a) => animators.Add(a);
+    internal void Unregister(Animator a) => animators.Remove(a);
+
+    T? Load<T>(string path, Dictionary<string, T?> cache, Func<string, string, T> parse) where T : class
+    {
+        if (cache.TryGetValue(path, out var cached)) return cached;
+        if (!loading.Add(path))
+        {
+            Log.Error($"Animation content \"{path}\" inherits from itself");
+            return null;
+        }
+        T? result = null;
+        try
+        {
+            if (ReadSource(path, out var file, out var text)) result = parse(file, text);
+            else Log.Error($"Animation content not found: \"{path}\" ({file})");
+        }
+        catch (ContentException ex)
+        {
+            Log.Error(ex.Message);
+        }
+        finally
+        {
+            loading.Remove(path);
+        }
+        cache[path] = result;
+        return result;
+    }
+
+    bool ReadSource(string path, out string file, out string text)
+    {
+        file = path + ".yaml";
+        if (sources.TryGetValue(path, out text!)) return true;
+        var root = Runtime.Content.Root;
+        if (root == null) return false;
+        file = Path.Combine(root, path + ".yaml");
+        if (!File.Exists(file)) return false;
+        text = File.ReadAllText(file);
+        return true;
+    }
 }

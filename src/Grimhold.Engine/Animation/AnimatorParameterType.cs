@@ -1,0 +1,9 @@
+namespace Grimhold.Engine.Animation;
+
+public enum AnimatorParameterType
+{
+    Float,
+    Int,
+    Bool,
+    Trigger,
+}

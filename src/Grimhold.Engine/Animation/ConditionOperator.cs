@@ -1,0 +1,11 @@
+namespace Grimhold.Engine.Animation;
+
+public enum ConditionOperator
+{
+    IsTrue,
+    IsFalse,
+    Greater,
+    Less,
+    Equal,
+    NotEqual,
+}
