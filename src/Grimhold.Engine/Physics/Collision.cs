@@ -8,6 +8,8 @@ public sealed class Collision
 {
     public Collider Collider { get; init; } = null!;
     public Entity Entity => Collider.Entity;
+    public Transform Transform => Collider.Transform;
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
     public Vector3 Point { get; init; }
     public Vector3 Normal { get; init; }
     public Vector3 RelativeVelocity { get; init; }

@@ -1,0 +1,8 @@
+namespace Grimhold.Engine.Physics;
+
+internal enum TriggerPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

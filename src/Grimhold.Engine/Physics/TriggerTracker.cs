@@ -1,0 +1,119 @@
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Grimhold.Engine.Physics;
+
+/// <summary>
+/// Finds, after each step, every pair of a trigger and another collider whose shapes overlap, and reports each
+/// pair once as it begins (enter), every step while it lasts (stay) and once as it ends (exit). Two static
+/// colliders never form a pair. Pairs of a collider that left the world end silently.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    readonly struct Pair
+    {
+        public Pair(Collider a, Collider b)
+        {
+            A = a;
+            B = b;
+        }
+
+        public Collider A { get; }
+        public Collider B { get; }
+    }
+
+    readonly struct Event
+    {
+        public Event(Pair pair, TriggerPhase phase)
+        {
+            Pair = pair;
+            Phase = phase;
+        }
+
+        public Pair Pair { get; }
+        public TriggerPhase Phase { get; }
+    }
+
+    readonly CollisionFilter filter;
+    readonly List<IDynamicTreeProxy> candidates = new();
+    readonly List<Event> events = new();
+    Dictionary<ulong, Pair> current = new();
+    Dictionary<ulong, Pair> previous = new();
+
+    public TriggerTracker(CollisionFilter filter) => this.filter = filter;
+
+    public int PairCount => previous.Count;
+
+    /// <summary>Collects the overlaps of this step and delivers the callbacks they cause.</summary>
+    public void Update(DynamicTree tree, List<Collider> colliders)
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var trigger = colliders[i];
+            if (trigger.isTrigger) Collect(tree, trigger);
+        }
+
+        foreach (var (key, pair) in current)
+            events.Add(new Event(pair, previous.ContainsKey(key) ? TriggerPhase.Stay : TriggerPhase.Enter));
+        foreach (var (key, pair) in previous)
+            if (!current.ContainsKey(key) && pair.A.Registered && pair.B.Registered)
+                events.Add(new Event(pair, TriggerPhase.Exit));
+
+        (previous, current) = (current, previous);
+        current.Clear();
+
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            ContactDispatch.Trigger(e.Pair.A, e.Pair.B, e.Phase);
+            ContactDispatch.Trigger(e.Pair.B, e.Pair.A, e.Phase);
+        }
+        events.Clear();
+    }
+
+    public void Clear()
+    {
+        current.Clear();
+        previous.Clear();
+        events.Clear();
+    }
+
+    void Collect(DynamicTree tree, Collider trigger)
+    {
+        var shape = trigger.Shape;
+        var host = trigger.Host;
+        if (shape?.RigidBody == null || host == null || !trigger.Registered || trigger.IsDestroyed) return;
+        var box = shape.WorldBoundingBox;
+        candidates.Clear();
+        tree.Query(candidates, in box);
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i] is not ColliderShape otherShape) continue;
+            var other = otherShape.Owner;
+            var otherHost = other.Host;
+            if (otherHost == null || otherHost == host || otherShape.RigidBody == null) continue;
+            if (host.IsStatic && otherHost.IsStatic) continue;
+            if (!other.Registered || other.IsDestroyed || !filter.LayersMeet(trigger, other) || trigger.Ignores(other)) continue;
+            var key = Key(trigger, other);
+            if (current.ContainsKey(key)) continue;
+            if (!Overlap(shape, otherShape)) continue;
+            current[key] = trigger.Id < other.Id ? new Pair(trigger, other) : new Pair(other, trigger);
+        }
+    }
+
+    static bool Overlap(ColliderShape a, ColliderShape b)
+    {
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        JQuaternion orientationA = bodyA.Orientation, orientationB = bodyB.Orientation;
+        JVector positionA = bodyA.Position, positionB = bodyB.Position;
+        return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
+    }
+
+    static ulong Key(Collider a, Collider b)
+    {
+        var lo = (uint)Math.Min(a.Id, b.Id);
+        var hi = (uint)Math.Max(a.Id, b.Id);
+        return ((ulong)hi << 32) | lo;
+    }
+}
