@@ -183,7 +183,12 @@ public sealed class InputState : IEngineSystem
         if (gesture != null)
         {
             gesture.Advance(dt, ScreenSize * 0.5f, out var down, out var at, out var secondDown, out var second);
-            if (gesture.Finished) gesture = null;
+            if (gesture.Finished)
+            {
+                // Headless runs feed no live pointer: it stays where the script left it.
+                gesture = null;
+                rawPointer = at;
+            }
             return (down, at, secondDown, second);
         }
         var mouseDown = rawButtons[0] || latchedButtons[0];

@@ -54,7 +54,8 @@ internal sealed class ScriptedGesture
                 break;
             case Kind.Drag:
                 if (frame > 0) elapsed += dt;
-                var t = seconds <= 0f ? (frame > 0 ? 1f : 0f) : MathF.Min(1f, elapsed / seconds);
+                // A drag of n frames' worth of seconds takes n moves even when the summed frame times fall just short.
+                var t = seconds <= 0f ? (frame > 0 ? 1f : 0f) : elapsed >= seconds - 1e-4f ? 1f : elapsed / seconds;
                 first = Vector2.Lerp(from, to, t);
                 firstDown = !released;
                 Finished = released;

@@ -16,10 +16,10 @@ public sealed class Button : Selectable
 
     public void RemoveAllListeners() => listeners.Clear();
 
-    /// <summary>Fires the handlers from code, as a click would; does nothing while not interactable or inactive.</summary>
+    /// <summary>Fires the handlers from code, as a click would; does nothing while it (or a group above it) is not interactable, or it is inactive.</summary>
     public bool Press()
     {
-        if (!interactable || !IsActiveAndEnabled) return false;
+        if (!interactable || !IsActiveAndEnabled || !Runtime.Ui.AcceptsPress(this)) return false;
         Click();
         return true;
     }

@@ -77,6 +77,24 @@ public sealed class UiSystem : IEngineSystem
         return true;
     }
 
+    /// <summary>The first active, interactable button with a handler bound to "Component.Method", or null.</summary>
+    public Entity? FindButtonBoundTo(string handler)
+    {
+        EnsureLayout();
+        for (var c = canvases.Count - 1; c >= 0; c--)
+        {
+            if (!canvases[c].IsActiveAndEnabled) continue;
+            var tree = canvases[c].Tree;
+            for (var i = 0; i < tree.Count; i++)
+            {
+                if (tree[i].Selectable is not Button b || !IsInteractable(tree, i)) continue;
+                foreach (var h in b.onClick)
+                    if ($"{h.ComponentType.Name}.{h.Method.Name}" == handler || h.Text == handler) return b.Entity;
+            }
+        }
+        return null;
+    }
+
     /// <summary>What to draw this frame, in order (screen-space canvases by sort order, then world-space ones among them).</summary>
     public IReadOnlyList<UiDrawItem> CollectDrawList()
     {
@@ -153,6 +171,9 @@ public sealed class UiSystem : IEngineSystem
         index = -1;
         return false;
     }
+
+    /// <summary>Whether no canvas group above the control turns its input off (true for a control outside any canvas).</summary>
+    internal bool AcceptsPress(Selectable control) => !FindNode(control.Entity, out var tree, out var index) || IsInteractable(tree, index);
 
     /// <summary>The control at the node reacts: it is interactable and so is every canvas group above it.</summary>
     internal static bool IsInteractable(CanvasTree tree, int index)
