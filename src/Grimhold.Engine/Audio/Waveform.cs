@@ -1,0 +1,9 @@
+namespace Grimhold.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}
