@@ -1,29 +1,261 @@
+using System.Reflection;
+using Grimhold.Engine.Scenes;
+using YamlDotNet.RepresentationModel;
+
 namespace Grimhold.Engine.Content;
 
-/// <summary>Loads templates and scenes from the content folder by resource path.</summary>
+/// <summary>
+/// Loads templates and scenes from the content folder by resource path ("Units/Zombie0" is
+/// content/Units/Zombie0.yaml, scene "Game" is content/scenes/Game.yaml). Each file is parsed and compiled
+/// once; building a template afterwards only instantiates its plan. Bad content never throws out of
+/// <see cref="Load"/> or <see cref="BuildScene"/>: the error is logged with file and line, and nothing is built.
+/// </summary>
 public sealed class ContentLibrary
 {
-    readonly Dictionary<string, Template> registered = new();
+    const string ScenesFolder = "scenes/";
 
-    public ContentLibrary(string? root) => Root = root;
+    readonly Dictionary<string, Template> registered = new();
+    readonly Dictionary<string, ContentTemplate> templates = new();
+    readonly Dictionary<string, (ScenePlan? Plan, ContentException? Error)> scenes = new();
+    readonly List<string> dataFolders = new();
+    readonly ContentFiles files;
+    readonly NodeResolver nodes;
+
+    public ContentLibrary(string? root)
+    {
+        Root = root;
+        files = new ContentFiles(root);
+        nodes = new NodeResolver(files);
+        // The animation system reads its clip libraries and controllers from here with its own parser.
+        RegisterDataFolder("Animation");
+    }
 
     public string? Root { get; }
+
+    internal ContentTypes Types { get; } = new();
+
+    /// <summary>
+    /// The content folder of this checkout: walks up from the program's folder, then from the current
+    /// directory, to the first folder holding a content/ directory with a scenes/ folder.
+    /// </summary>
+    public static string? FindContentRoot()
+    {
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                var content = System.IO.Path.Combine(dir.FullName, "content");
+                if (Directory.Exists(System.IO.Path.Combine(content, "scenes"))) return content;
+            }
+        return null;
+    }
+
+    /// <summary>Makes the component types of an assembly (the game's) available to content by simple name.</summary>
+    public void RegisterAssembly(Assembly assembly) => Types.Add(assembly);
+
+    /// <summary>Declares a folder of files that another system reads (not templates): <see cref="LoadAll"/> skips it.</summary>
+    public void RegisterDataFolder(string folder) => dataFolders.Add(folder.TrimEnd('/') + "/");
+
+    /// <summary>True when a resource path lies in a folder declared with <see cref="RegisterDataFolder"/>.</summary>
+    public bool IsDataFile(string path) => dataFolders.Exists(f => path.StartsWith(f, StringComparison.Ordinal));
 
     /// <summary>Makes a code-built template available under its path (tests, benchmarks).</summary>
     public void Register(Template template) => registered[template.Path] = template;
 
-    /// <summary>The template at a resource path, or null (logged) when there is none.</summary>
+    /// <summary>The template at a resource path, or null (logged) when there is none or it does not load.</summary>
     public Template? Load(string path)
     {
-        if (registered.TryGetValue(path, out var t)) return t;
-        Log.Error($"Template not found: \"{path}\"");
-        return null;
+        var handle = TemplateHandle(path);
+        if (handle == null)
+        {
+            Log.Error($"Template not found: \"{path}\"");
+            return null;
+        }
+        if (handle is not ContentTemplate content) return handle;
+        try
+        {
+            _ = content.Plan;
+            return content;
+        }
+        catch (ContentException ex)
+        {
+            Log.Error($"Template \"{path}\" does not load:\n{ex.Message}");
+            return null;
+        }
     }
 
-    /// <summary>Creates the entities of a scene file into the given scene.</summary>
-    public void BuildScene(string name, Scenes.Scene scene)
+    /// <summary>Creates the entities of a scene file into the given scene; an entry with errors is logged and skipped.</summary>
+    public void BuildScene(string name, Scene scene)
     {
-        if (registered.TryGetValue("scenes/" + name, out var t)) scene.Attach(t.Build());
-        else Log.Error($"Scene not found: \"{name}\"");
+        if (registered.TryGetValue(ScenesFolder + name, out var code))
+        {
+            scene.Attach(code.Build());
+            return;
+        }
+        if (!files.Exists(ScenesFolder + name))
+        {
+            Log.Error($"Scene not found: \"{name}\"");
+            return;
+        }
+        ScenePlan plan;
+        try
+        {
+            plan = ScenePlanFor(name);
+        }
+        catch (ContentException ex)
+        {
+            Log.Error($"Scene \"{name}\" does not load:\n{ex.Message}");
+            return;
+        }
+        foreach (var error in plan.Errors) Log.Error(error);
+        foreach (var root in BuildEntries(plan, null)) scene.Attach(root);
+    }
+
+    /// <summary>
+    /// Compiles every file under the root (scenes, templates, "_" base templates; data folders are left to
+    /// their readers) and returns every error found.
+    /// </summary>
+    public IReadOnlyList<string> LoadAll() => Check(build: false);
+
+    /// <summary>Like <see cref="LoadAll"/>, and also builds each template and scene once (constructors, setters, hooks).</summary>
+    public IReadOnlyList<string> ValidateAll() => Check(build: true);
+
+    IReadOnlyList<string> Check(bool build)
+    {
+        var errors = new List<string>();
+        foreach (var path in files.AllResourcePaths())
+        {
+            if (IsDataFile(path)) continue;
+            try
+            {
+                if (path.StartsWith(ScenesFolder, StringComparison.Ordinal))
+                {
+                    var plan = ScenePlanFor(path[ScenesFolder.Length..]);
+                    errors.AddRange(plan.Errors);
+                    if (build) BuildEntries(plan, errors);
+                }
+                else
+                {
+                    var template = (ContentTemplate)TemplateHandle(path)!;
+                    if (build) PlanBuilder.Build(template.Plan, errors);
+                    else _ = template.Plan;
+                }
+            }
+            catch (ContentException ex)
+            {
+                errors.AddRange(ex.Errors);
+            }
+        }
+        return errors;
+    }
+
+    /// <summary>The template object for a path without compiling it, or null when there is no such template.</summary>
+    internal Template? TemplateHandle(string path)
+    {
+        if (registered.TryGetValue(path, out var code)) return code;
+        if (templates.TryGetValue(path, out var known)) return known;
+        if (path.StartsWith(ScenesFolder, StringComparison.Ordinal) || !files.Exists(path)) return null;
+        var template = new ContentTemplate(this, path);
+        templates[path] = template;
+        return template;
+    }
+
+    internal EntityPlan CompileTemplate(string path) => TemplateCompiler.CompileTemplate(this, nodes.Resolve(path));
+
+    ScenePlan ScenePlanFor(string name)
+    {
+        if (scenes.TryGetValue(name, out var known))
+        {
+            if (known.Error != null) throw known.Error;
+            return known.Plan!;
+        }
+        try
+        {
+            var plan = CompileScene(name);
+            scenes[name] = (plan, null);
+            return plan;
+        }
+        catch (ContentException ex)
+        {
+            scenes[name] = (null, ex);
+            throw;
+        }
+    }
+
+    ScenePlan CompileScene(string name)
+    {
+        var (map, file) = files.Read(ScenesFolder + name);
+        var errors = new List<string>();
+        YamlNode? list = null;
+        foreach (var (key, value) in map.Children)
+        {
+            if (key is YamlScalarNode { Value: "entities" }) list = value;
+            else errors.Add(new SourceValue(key, file).Error($"unknown key '{(key as YamlScalarNode)?.Value}' in a scene (expected entities)"));
+        }
+        var items = list switch
+        {
+            null => [],
+            YamlSequenceNode seq => seq.Children.ToList(),
+            _ when new SourceValue(list, file).IsNull => [],
+            _ => throw new SourceValue(list, file).Fail("'entities' expects a list of entities"),
+        };
+
+        var entryNodes = new EntityNode?[items.Count];
+        for (var i = 0; i < items.Count; i++)
+        {
+            var entryErrors = new List<string>();
+            try
+            {
+                entryNodes[i] = nodes.ReadEntry(items[i], file, entryErrors);
+            }
+            catch (ContentException ex)
+            {
+                entryErrors.AddRange(ex.Errors);
+            }
+            if (entryErrors.Count > 0) { entryNodes[i] = null; errors.AddRange(entryErrors); }
+        }
+
+        var entries = new EntityPlan?[items.Count];
+        var compilers = new TemplateCompiler?[items.Count];
+        var entryErrorLists = new List<string>[items.Count];
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (entryNodes[i] == null) continue;
+            entryErrorLists[i] = new List<string>();
+            compilers[i] = new TemplateCompiler(this, entries, entryErrorLists[i]);
+            entries[i] = compilers[i]!.Skeleton(entryNodes[i]!, i);
+        }
+        var skeletonFailed = new bool[items.Count];
+        for (var i = 0; i < items.Count; i++) skeletonFailed[i] = entries[i] != null && entryErrorLists[i].Count > 0;
+        for (var i = 0; i < items.Count; i++)
+            if (entries[i] != null && !skeletonFailed[i]) compilers[i]!.CompileMembers(entries[i]!);
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (entries[i] == null || entryErrorLists[i].Count == 0) continue;
+            errors.AddRange(entryErrorLists[i]);
+            entries[i] = null;
+        }
+        return new ScenePlan(entries, errors);
+    }
+
+    static List<Entity> BuildEntries(ScenePlan plan, List<string>? problems)
+    {
+        var context = new BuildContext(plan.Entries.Length, problems);
+        var roots = new List<Entity>(plan.Entries.Length);
+        foreach (var entry in plan.Entries)
+        {
+            if (entry == null) continue;
+            try
+            {
+                roots.Add(PlanBuilder.BuildEntry(entry, context));
+            }
+            catch (ContentException ex)
+            {
+                context.DropEntry(entry.Entry);
+                if (problems != null) problems.AddRange(ex.Errors);
+                else Log.Error(ex.Message);
+            }
+        }
+        context.Finish();
+        return roots;
     }
 }

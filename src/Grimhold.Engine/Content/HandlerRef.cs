@@ -17,15 +17,19 @@ public sealed class HandlerRef
     /// <summary>The entity that owns the widget, for resolving a relative target path.</summary>
     public Entity? Owner { get; set; }
 
+    /// <summary>The target entity, bound when the content was built; the path is looked up when it is not set.</summary>
+    public Entity? Target { get; set; }
+
     public string Text => $"{ComponentType.Name}.{Method.Name}" + (Argument == null ? "" : $"({Argument})");
 
     /// <summary>Calls the handler; logs and returns false when its target is missing.</summary>
     public bool Invoke(Scene scene)
     {
         Component? target = null;
-        if (TargetPath != null)
+        if (Target != null) target = Target.Alive() ? Target.GetComponent(ComponentType) : null;
+        else if (TargetPath != null)
         {
-            var e = TargetPath.StartsWith('/') || Owner == null ? scene.Find(TargetPath, includeInactive: true) : Owner.Find(TargetPath);
+            var e = TargetPath.StartsWith('/') || Owner == null ? scene.Find(TargetPath, includeInactive: true) : FindRelative(Owner, TargetPath);
             target = e?.GetComponent(ComponentType);
         }
         else
@@ -51,6 +55,12 @@ public sealed class HandlerRef
             Scene.ReportException(target, Method.Name, ex.InnerException ?? ex);
         }
         return true;
+    }
+
+    static Entity? FindRelative(Entity owner, string path)
+    {
+        var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries).Where(p => p != ".").ToArray();
+        return parts.Length == 0 ? owner : owner.Find(string.Join('/', parts));
     }
 
     Component? FindFirst(Entity e)

@@ -1,0 +1,39 @@
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Grimhold.Engine.Content;
+
+/// <summary>A public field or settable property that content can set by its exact name, with a compiled setter.</summary>
+internal sealed class BindableMember
+{
+    readonly MemberInfo info;
+    Action<object, object?>? setter;
+
+    public BindableMember(MemberInfo info)
+    {
+        this.info = info;
+        Type = info is FieldInfo f ? f.FieldType : ((PropertyInfo)info).PropertyType;
+        CanWrite = info switch
+        {
+            FieldInfo field => !field.IsInitOnly && !field.IsLiteral,
+            PropertyInfo property => property.SetMethod is { IsPublic: true },
+            _ => false,
+        };
+    }
+
+    public string Name => info.Name;
+    public Type Type { get; }
+    public bool CanWrite { get; }
+
+    public Action<object, object?> Setter => setter ??= Compile();
+
+    Action<object, object?> Compile()
+    {
+        var target = Expression.Parameter(typeof(object), "target");
+        var value = Expression.Parameter(typeof(object), "value");
+        var owner = Expression.Convert(target, info.DeclaringType!);
+        Expression member = info is FieldInfo f ? Expression.Field(owner, f) : Expression.Property(owner, (PropertyInfo)info);
+        var body = Expression.Assign(member, Expression.Convert(value, Type));
+        return Expression.Lambda<Action<object, object?>>(body, target, value).Compile();
+    }
+}

@@ -1,0 +1,95 @@
+using System.Text.RegularExpressions;
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Grimhold.Engine.Content;
+
+/// <summary>Finds content files by resource path and parses each one once.</summary>
+internal sealed partial class ContentFiles(string? root)
+{
+    readonly Dictionary<string, (YamlMappingNode? Root, SourceFile File, ContentException? Error)> parsed = new();
+    readonly string displayRoot = root == null ? "content" : System.IO.Path.GetFileName(System.IO.Path.TrimEndingDirectorySeparator(root));
+
+    public string? Root => root;
+
+    public bool Exists(string resourcePath) => FullPath(resourcePath) is { } full && File.Exists(full);
+
+    public SourceFile Describe(string resourcePath) => new($"{displayRoot}/{resourcePath}.yaml", resourcePath);
+
+    /// <summary>The top-level mapping of a file; throws a ContentException naming file and line when it is malformed.</summary>
+    public (YamlMappingNode Root, SourceFile File) Read(string resourcePath)
+    {
+        if (!parsed.TryGetValue(resourcePath, out var entry))
+        {
+            entry = Parse(resourcePath);
+            parsed[resourcePath] = entry;
+        }
+        if (entry.Error != null) throw entry.Error;
+        return (entry.Root!, entry.File);
+    }
+
+    /// <summary>Every .yaml file under the root as a resource path, in a stable order.</summary>
+    public List<string> AllResourcePaths()
+    {
+        var list = new List<string>();
+        if (root == null || !Directory.Exists(root)) return list;
+        foreach (var file in Directory.EnumerateFiles(root, "*.yaml", SearchOption.AllDirectories))
+        {
+            var rel = System.IO.Path.GetRelativePath(root, file).Replace('\\', '/');
+            list.Add(rel[..^".yaml".Length]);
+        }
+        list.Sort(StringComparer.Ordinal);
+        return list;
+    }
+
+    string? FullPath(string resourcePath)
+    {
+        if (root == null || !IsValidResourcePath(resourcePath)) return null;
+        return System.IO.Path.Combine(root, resourcePath + ".yaml");
+    }
+
+    static bool IsValidResourcePath(string path)
+    {
+        if (path.Length == 0 || path.StartsWith('/') || path.Contains('\\') || path.EndsWith(".yaml")) return false;
+        foreach (var part in path.Split('/'))
+            if (part.Length == 0 || part == "." || part == "..") return false;
+        return true;
+    }
+
+    (YamlMappingNode?, SourceFile, ContentException?) Parse(string resourcePath)
+    {
+        var file = Describe(resourcePath);
+        var full = FullPath(resourcePath);
+        if (full == null || !File.Exists(full)) return (null, file, new ContentException($"{file.DisplayName}: file not found"));
+        try
+        {
+            using var reader = new StreamReader(full);
+            var stream = new YamlStream();
+            stream.Load(reader);
+            if (stream.Documents.Count == 0) return (null, file, new ContentException($"{file.DisplayName}:1: the file is empty"));
+            if (stream.Documents.Count > 1)
+                return (null, file, new ContentException($"{file.DisplayName}:{stream.Documents[1].RootNode.Start.Line}: only one YAML document is allowed"));
+            if (stream.Documents[0].RootNode is not YamlMappingNode map)
+                return (null, file, new ContentException($"{file.DisplayName}:{stream.Documents[0].RootNode.Start.Line}: expected a mapping of keys at the top"));
+            return (map, file, null);
+        }
+        catch (YamlException ex)
+        {
+            return (null, file, new ContentException($"{file.DisplayName}:{ex.Start.Line}: malformed YAML: {StripLocation(ex.Message)}"));
+        }
+        catch (IOException ex)
+        {
+            return (null, file, new ContentException($"{file.DisplayName}: cannot be read: {ex.Message}"));
+        }
+        catch (InvalidOperationException ex)
+        {
+            // The scanner gives up without a position on some unterminated flow collections.
+            return (null, file, new ContentException($"{file.DisplayName}: malformed YAML: {ex.Message}"));
+        }
+    }
+
+    static string StripLocation(string message) => LocationPrefix().Replace(message, "");
+
+    [GeneratedRegex(@"^\(Line: \d+, Col: \d+, Idx: \d+\) - \(Line: \d+, Col: \d+, Idx: \d+\): ")]
+    private static partial Regex LocationPrefix();
+}

@@ -1,0 +1,234 @@
+using YamlDotNet.RepresentationModel;
+
+namespace Grimhold.Engine.Content;
+
+/// <summary>
+/// Reads entity trees from content files and merges them with the templates they inherit or instance:
+/// fields override, components merge by key, "remove" drops component keys, children merge by name.
+/// Each file's merged tree is kept, so a base template is read once however many files inherit it.
+/// </summary>
+internal sealed class NodeResolver(ContentFiles files)
+{
+    static readonly string[] RootKeys = ["inherits", "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "remove", "children"];
+    static readonly string[] EntryKeys = ["template", "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "remove", "children"];
+
+    readonly Dictionary<string, (EntityNode? Node, ContentException? Error)> resolved = new();
+    readonly List<string> resolving = new();
+
+    /// <summary>The merged tree of a template file; callers clone it before changing it.</summary>
+    public EntityNode Resolve(string path, SourceValue? referencedAt = null)
+    {
+        if (resolved.TryGetValue(path, out var done))
+        {
+            if (done.Error != null) throw done.Error;
+            return done.Node!;
+        }
+        if (resolving.Contains(path))
+        {
+            var chain = string.Join(" -> ", resolving.Skip(resolving.IndexOf(path)).Append(path));
+            var message = $"inheritance cycle: {chain}";
+            throw referencedAt is { } at ? at.Fail(message) : new ContentException($"{files.Describe(path).DisplayName}: {message}");
+        }
+        if (referencedAt is { } from && !files.Exists(path)) throw from.Fail($"no template '{path}'");
+        resolving.Add(path);
+        try
+        {
+            var node = ReadFile(path);
+            resolved[path] = (node, null);
+            return node;
+        }
+        catch (ContentException ex)
+        {
+            resolved[path] = (null, ex);
+            throw;
+        }
+        finally
+        {
+            resolving.Remove(path);
+        }
+    }
+
+    EntityNode ReadFile(string path)
+    {
+        var (map, file) = files.Read(path);
+        var errors = new List<string>();
+        var origin = new SourceValue(map, file);
+        if (Get(map, "entities") != null) throw origin.Fail("this is a scene file (it has 'entities'), not a template");
+        CheckKeys(map, file, RootKeys, errors);
+
+        EntityNode node;
+        var inherits = Get(map, "inherits");
+        if (inherits != null)
+        {
+            var baseAt = new SourceValue(inherits, file);
+            var basePath = TemplatePath(baseAt, "inherits");
+            node = Resolve(basePath, baseAt).Clone();
+            node.Origin = origin;
+        }
+        else node = new EntityNode { Name = "", Origin = origin };
+        node.Name = System.IO.Path.GetFileName(path);
+        node.TemplatePath = path;
+        Apply(node, map, file, errors);
+        if (errors.Count > 0) throw ContentException.FromErrors(errors);
+        return node;
+    }
+
+    /// <summary>Reads one entry of a scene's entity list (a tree, or a template instance with overrides).</summary>
+    public EntityNode ReadEntry(YamlNode yaml, SourceFile file, List<string> errors)
+    {
+        if (yaml is not YamlMappingNode map) throw new SourceValue(yaml, file).Fail("an entity must be a mapping of keys");
+        var node = NewEntry(map, file, null, errors);
+        Apply(node, map, file, errors);
+        return node;
+    }
+
+    /// <summary>Starts an entry from its template (or from nothing) under the name it will carry.</summary>
+    EntityNode NewEntry(YamlMappingNode map, SourceFile file, EntityNode? existing, List<string> errors)
+    {
+        CheckKeys(map, file, EntryKeys, errors);
+        var origin = new SourceValue(map, file);
+        var nameNode = Get(map, "name");
+        var name = nameNode == null ? null : RequireScalar(new SourceValue(nameNode, file), "name");
+        var template = Get(map, "template");
+        if (template != null)
+        {
+            var at = new SourceValue(template, file);
+            var node = Resolve(TemplatePath(at, "template"), at).Clone();
+            node.Origin = origin;
+            if (name != null) node.Name = name;
+            return node;
+        }
+        if (existing != null) return existing;
+        if (string.IsNullOrEmpty(name)) throw origin.Fail("an entity needs a 'name' (or a 'template')");
+        return new EntityNode { Name = name, Origin = origin };
+    }
+
+    void Apply(EntityNode node, YamlMappingNode map, SourceFile file, List<string> errors)
+    {
+        foreach (var (keyNode, value) in map.Children)
+        {
+            var key = (keyNode as YamlScalarNode)?.Value;
+            var at = new SourceValue(value, file);
+            switch (key)
+            {
+                case "name":
+                    node.Name = RequireScalar(at, "name");
+                    break;
+                case "tag": node.Tag = at; break;
+                case "layer": node.Layer = at; break;
+                case "active": node.Active = at; break;
+                case "position": node.Position = at; break;
+                case "rotation": node.Rotation = at; break;
+                case "scale": node.Scale = at; break;
+            }
+        }
+        if (Get(map, "remove") is { } remove) ApplyRemove(node, new SourceValue(remove, file), errors);
+        if (Get(map, "components") is { } components) ApplyComponents(node, new SourceValue(components, file), errors);
+        if (Get(map, "children") is { } children) ApplyChildren(node, new SourceValue(children, file), errors);
+    }
+
+    static void ApplyRemove(EntityNode node, SourceValue remove, List<string> errors)
+    {
+        if (remove.Node is not YamlSequenceNode list)
+        {
+            errors.Add(remove.Error("'remove' expects a list of component keys"));
+            return;
+        }
+        foreach (var item in list)
+        {
+            var at = new SourceValue(item, remove.File);
+            var key = at.Scalar;
+            var index = key == null ? -1 : node.Components.FindIndex(c => c.Key == key);
+            if (index < 0) errors.Add(at.Error($"remove: there is no component '{at.Describe()}' to remove"));
+            else node.Components.RemoveAt(index);
+        }
+    }
+
+    static void ApplyComponents(EntityNode node, SourceValue components, List<string> errors)
+    {
+        if (components.IsNull) return;
+        if (components.Node is not YamlMappingNode map)
+        {
+            errors.Add(components.Error("'components' expects a mapping of component types to their fields"));
+            return;
+        }
+        foreach (var (keyNode, value) in map.Children)
+        {
+            var keyAt = new SourceValue(keyNode, components.File);
+            var key = keyAt.Scalar ?? "";
+            var existing = node.FindComponent(key);
+            if (existing == null)
+            {
+                existing = new ComponentNode { Key = key, Origin = keyAt };
+                node.Components.Add(existing);
+            }
+            var fields = new SourceValue(value, components.File);
+            if (fields.IsNull) continue;
+            if (value is not YamlMappingNode fieldMap)
+            {
+                errors.Add(fields.Error($"component '{key}' expects a mapping of fields"));
+                continue;
+            }
+            foreach (var (fieldKey, fieldValue) in fieldMap.Children)
+            {
+                var name = (fieldKey as YamlScalarNode)?.Value ?? "";
+                existing.Set(name, new SourceValue(fieldValue, components.File));
+            }
+        }
+    }
+
+    void ApplyChildren(EntityNode node, SourceValue children, List<string> errors)
+    {
+        if (children.IsNull) return;
+        if (children.Node is not YamlSequenceNode list)
+        {
+            errors.Add(children.Error("'children' expects a list of entities"));
+            return;
+        }
+        foreach (var item in list)
+        {
+            try
+            {
+                if (item is not YamlMappingNode map) throw new SourceValue(item, children.File).Fail("a child must be a mapping of keys");
+                var nameNode = Get(map, "name");
+                var name = nameNode is YamlScalarNode s ? s.Value : null;
+                var index = name == null ? -1 : node.FindChild(name);
+                var child = NewEntry(map, children.File, index < 0 ? null : node.Children[index], errors);
+                if (index < 0 && name == null) index = node.FindChild(child.Name);
+                Apply(child, map, children.File, errors);
+                if (index < 0) node.Children.Add(child);
+                else node.Children[index] = child;
+            }
+            catch (ContentException ex)
+            {
+                errors.AddRange(ex.Errors);
+            }
+        }
+    }
+
+    static string TemplatePath(SourceValue at, string key)
+    {
+        var path = at.Scalar;
+        if (string.IsNullOrEmpty(path) || at.IsNull) throw at.Fail($"'{key}' expects a template path");
+        return path;
+    }
+
+    static string RequireScalar(SourceValue at, string key)
+    {
+        if (at.Node is not YamlScalarNode s || at.IsNull) throw at.Fail($"'{key}' expects a text value");
+        return s.Value!;
+    }
+
+    static void CheckKeys(YamlMappingNode map, SourceFile file, string[] allowed, List<string> errors)
+    {
+        foreach (var key in map.Children.Keys)
+        {
+            var text = (key as YamlScalarNode)?.Value;
+            if (text == null || Array.IndexOf(allowed, text) < 0)
+                errors.Add(new SourceValue(key, file).Error($"unknown key '{text}' (expected one of: {string.Join(", ", allowed)})"));
+        }
+    }
+
+    static YamlNode? Get(YamlMappingNode map, string key) =>
+        map.Children.TryGetValue(new YamlScalarNode(key), out var value) ? value : null;
+}

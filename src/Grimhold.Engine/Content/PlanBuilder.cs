@@ -1,0 +1,56 @@
+using Grimhold.Engine.Scenes;
+
+namespace Grimhold.Engine.Content;
+
+/// <summary>Instantiates compiled entity plans into detached entity trees.</summary>
+internal static class PlanBuilder
+{
+    /// <summary>Builds one tree and binds its references and hooks.</summary>
+    public static Entity Build(EntityPlan root, List<string>? problems = null)
+    {
+        var context = new BuildContext(1, problems);
+        var entity = BuildEntry(root, context);
+        context.Finish();
+        return entity;
+    }
+
+    /// <summary>Builds the tree of one entry; references are bound later by <see cref="BuildContext.Finish"/>.</summary>
+    public static Entity BuildEntry(EntityPlan root, BuildContext context)
+    {
+        var built = context.StartEntry(root.Entry, root.NodeCount);
+        return BuildEntity(root, null, built, context);
+    }
+
+    static Entity BuildEntity(EntityPlan plan, Transform? parent, Entity?[] built, BuildContext context)
+    {
+        var entity = new Entity(plan.Name) { Tag = plan.Tag, Layer = plan.Layer, TemplatePath = plan.Source.TemplatePath };
+        built[plan.Index] = entity;
+        if (parent != null) entity.Transform.SetParent(parent, keepWorld: false);
+        var transform = entity.Transform;
+        transform.LocalPosition = plan.Position;
+        transform.LocalRotation = plan.Rotation;
+        transform.LocalScale = plan.Scale;
+        if (!plan.Active) entity.SetActive(false);
+
+        var components = plan.Components;
+        for (var i = 0; i < components.Length; i++)
+        {
+            var c = components[i];
+            try
+            {
+                var component = (Component)c.Construct();
+                entity.AddComponent(component);
+                context.Bind(component, c.Members, entity);
+                context.Loaded(component);
+            }
+            catch (Exception ex) when (ex is not ContentException)
+            {
+                throw c.Source.Origin.Fail($"creating {c.Type.Name} on '{plan.PathFromEntry}' failed: {ex.GetType().Name}: {ex.Message}");
+            }
+        }
+
+        var children = plan.Children;
+        for (var i = 0; i < children.Length; i++) BuildEntity(children[i], transform, built, context);
+        return entity;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Grimhold.Engine.Tests.ContentLoading;
+
+public enum ProbeMode
+{
+    Idle,
+    RPGMode,
+    SniperMode,
+}

@@ -1,0 +1,17 @@
+using Grimhold.Engine.Content;
+
+namespace Grimhold.Engine.Tests.ContentLoading;
+
+/// <summary>A nested record kept as parallel lists, rebuilt after load like the game's dictionaries.</summary>
+public sealed class ProbeRow : IAfterLoad
+{
+    public List<string> keys = new();
+    public List<int> values = new();
+    public Dictionary<string, int> Map { get; } = new();
+
+    public void AfterLoad()
+    {
+        Map.Clear();
+        for (var i = 0; i < keys.Count && i < values.Count; i++) Map[keys[i]] = values[i];
+    }
+}
