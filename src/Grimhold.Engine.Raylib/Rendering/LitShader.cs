@@ -1,0 +1,101 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Grimhold.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The one shader of the 3D scene: a directional light, ambient light and fog, computed per vertex because
+/// software GL pays per fragment. Each instance's colour rides in the unused last column of its model matrix,
+/// so a whole mesh batch is one instanced draw with no per-part state.
+/// </summary>
+sealed class LitShader : IDisposable
+{
+    const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec2 fog;
+        uniform float unlit;
+        out vec4 shade;
+        out float fogAmount;
+        void main()
+        {
+            // The matrix arrives in row-vector layout: translation in the last row, colour in the last column.
+            mat4 model = instanceTransform;
+            vec4 tint = model[3];
+            model[3] = vec4(0.0, 0.0, 0.0, 1.0);
+            vec4 world = vec4(vertexPosition, 1.0) * model;
+            vec3 normal = normalize(vertexNormal * mat3(model));
+            vec3 light = ambient + sunColor * max(dot(normal, -sunDirection), 0.0);
+            shade = vec4(tint.rgb * mix(light, vec3(1.0), unlit), tint.a);
+            gl_Position = mvp * world;
+            // Fog by view depth (clip w), as a linear ramp: one multiply-add per vertex.
+            fogAmount = 1.0 - clamp(gl_Position.w * fog.x + fog.y, 0.0, 1.0);
+        }
+        """;
+    const string FragmentSource = """
+        #version 330
+        in vec4 shade;
+        in float fogAmount;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(mix(shade.rgb, fogColor, fogAmount), shade.a);
+        }
+        """;
+
+    readonly int sunDirection, sunColor, ambient, fog, fogColor, unlit;
+
+    public LitShader()
+    {
+        Shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
+        unsafe
+        {
+            // The native library reads the per-instance matrix attribute from the model-matrix slot.
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
+        }
+        sunDirection = Location("sunDirection");
+        sunColor = Location("sunColor");
+        ambient = Location("ambient");
+        fog = Location("fog");
+        fogColor = Location("fogColor");
+        unlit = Location("unlit");
+        var material = RL.LoadMaterialDefault();
+        material.Shader = Shader;
+        Material = material;
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The material the batches draw with; only its shader matters.</summary>
+    public Raylib_cs.Material Material { get; }
+
+    public bool IsValid => RL.IsShaderValid(Shader);
+
+    int Location(string name) => RL.GetShaderLocation(Shader, name);
+
+    /// <summary>Scene uniforms; fogRamp maps view depth d to clearness d * X + Y (1 clear, 0 fully fogged).</summary>
+    public void SetScene(Vector3 sunDir, Vector3 sun, Vector3 ambientLight, Vector2 fogRamp, Vector3 fogTint)
+    {
+        RL.SetShaderValue(Shader, sunDirection, sunDir, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, sunColor, sun, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, ambient, ambientLight, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, fog, fogRamp, ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(Shader, fogColor, fogTint, ShaderUniformDataType.Vec3);
+        SetUnlit(false);
+    }
+
+    public void SetUnlit(bool value) =>
+        RL.SetShaderValue(Shader, unlit, value ? 1f : 0f, ShaderUniformDataType.Float);
+
+    public void Dispose()
+    {
+        RL.UnloadShader(Shader);
+    }
+}

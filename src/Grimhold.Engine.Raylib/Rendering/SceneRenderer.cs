@@ -1,0 +1,213 @@
+using System.Numerics;
+using Grimhold.Engine.Rendering;
+using Raylib_cs;
+
+namespace Grimhold.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the 3D scene of a <see cref="RenderWorld"/> through one camera: opaque parts batched by mesh, blob
+/// shadows, see-through parts, then camera-facing world bars. Draws nothing when there is no camera.
+/// </summary>
+sealed class SceneRenderer : IDisposable
+{
+    static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
+    static readonly Color ShadowColor = new(0f, 0f, 0f, 0.33f);
+
+    // Round parts whose bounding sphere is smaller than this on screen (in pixels of radius) use the far meshes.
+    const float FarBelowPixels = 14f;
+
+    readonly PrimitiveMeshes meshes = new();
+    readonly LitShader shader = new();
+    readonly InstanceBatch[] opaque;
+    readonly InstanceBatch[] seeThrough;
+    readonly InstanceBatch shadows = new();
+    readonly WorldQuads quads = new();
+
+    public SceneRenderer()
+    {
+        opaque = new InstanceBatch[PrimitiveMeshes.ShapeCount * 2];
+        seeThrough = new InstanceBatch[PrimitiveMeshes.ShapeCount * 2];
+        for (var i = 0; i < opaque.Length; i++)
+        {
+            opaque[i] = new InstanceBatch();
+            seeThrough[i] = new InstanceBatch();
+        }
+        if (!shader.IsValid) Log.Error("Renderer: the scene shader did not compile; parts will not be drawn");
+    }
+
+    /// <summary>Instanced mesh draws issued in the last frame.</summary>
+    public int MeshDraws { get; private set; }
+
+    /// <summary>Parts drawn in the last frame (after culling).</summary>
+    public int PartsDrawn { get; private set; }
+
+    /// <summary>Vertices submitted by the mesh draws of the last frame.</summary>
+    public long VerticesDrawn { get; private set; }
+
+    public Color ClearColor(Camera? camera, SceneLook look) =>
+        camera is { clearFlags: CameraClearFlags.SolidColor } ? camera.backgroundColor : look.skyColor;
+
+    public void Draw(RenderWorld world, Camera camera)
+    {
+        MeshDraws = 0;
+        PartsDrawn = 0;
+        VerticesDrawn = 0;
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix;
+        var frustum = Frustum.FromViewProjection(view * projection);
+        var cameraPosition = camera.Transform.Position;
+
+        Collect(world, frustum, camera);
+        CollectShadows(world, cameraPosition);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+
+        ApplyLighting(world);
+        for (var i = 0; i < opaque.Length; i++) DrawBatch(MeshOf(i), opaque[i]);
+
+        Rlgl.DisableDepthMask();
+        shader.SetUnlit(true);
+        DrawBatch(meshes.Disc, shadows);
+        shader.SetUnlit(false);
+        for (var i = 0; i < seeThrough.Length; i++) DrawBatch(MeshOf(i), seeThrough[i]);
+
+        Rlgl.DisableBackfaceCulling();
+        quads.Begin(camera);
+        DrawBars(world);
+        quads.End();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    // Batch i holds shape i / 2 at the near (even) or far (odd) level of detail.
+    Mesh MeshOf(int batch)
+    {
+        var shape = (PrimitiveShape)(batch >> 1);
+        return (batch & 1) == 0 ? meshes.Near(shape) : meshes.Far(shape);
+    }
+
+    void Collect(RenderWorld world, in Frustum frustum, Camera camera)
+    {
+        for (var i = 0; i < opaque.Length; i++)
+        {
+            opaque[i].Clear();
+            seeThrough[i].Clear();
+        }
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var pixelsPerUnit = Screen.Height / (2f * MathF.Tan(camera.fieldOfView * MathUtil.Deg2Rad * 0.5f));
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.visible) continue;
+            var model = r.ModelMatrix;
+            var radius = BoundingRadius(model);
+            var centre = model.Translation;
+            if (!frustum.Sees(centre, radius)) continue;
+            var color = r.DrawColor;
+            if (color.A <= 0.004f) continue;
+            var depth = MathF.Max(Vector3.Dot(centre - eye, forward), camera.nearClip);
+            var far = radius * pixelsPerUnit < FarBelowPixels * depth && r.shape is not (PrimitiveShape.Box or PrimitiveShape.Plane);
+            var batches = color.A < 0.996f ? seeThrough : opaque;
+            batches[(int)r.shape * 2 + (far ? 1 : 0)].Add(model, color);
+        }
+    }
+
+    // The unit primitives reach at most sqrt(0.5^2 + 1 + 0.5^2) from their centre (capsule and cylinder).
+    static float BoundingRadius(in Matrix4x4 m)
+    {
+        var sx = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var sy = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var sz = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz))) * 1.23f;
+    }
+
+    void CollectShadows(RenderWorld world, Vector3 cameraPosition)
+    {
+        shadows.Clear();
+        var sun = world.Sun;
+        if (!QualitySettings.ShadowsOn || sun is { shadows: false }) return;
+        var maxDistance = QualitySettings.shadowDistance;
+        var teams = world.Teams;
+        for (var i = 0; i < teams.Count; i++)
+        {
+            var t = teams[i];
+            var p = t.Transform.Position;
+            if (Vector3.DistanceSquared(p, cameraPosition) > maxDistance * maxDistance) continue;
+            var scale = t.Transform.LossyScale;
+            var r = t.shadowRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * 2f;
+            var model = Matrix4x4.CreateScale(r, 1f, r) * Matrix4x4.CreateTranslation(p.X, 0.02f, p.Z);
+            shadows.Add(model, ShadowColor);
+        }
+    }
+
+    void ApplyLighting(RenderWorld world)
+    {
+        var look = world.Look ?? SceneLook.Active;
+        var sun = world.Sun;
+        var direction = sun != null ? sun.Transform.Forward : DefaultSunDirection;
+        var sunColor = sun != null ? sun.color * sun.intensity : Color.White;
+        var ambient = look.Ambient;
+        shader.SetScene(direction, Rgb(sunColor), Rgb(ambient), FogRamp(look), Rgb(look.fogColor));
+    }
+
+    // Exponential fogs become the linear ramp that reaches 95 % fog where they do, which keeps the shader to one
+    // multiply-add per vertex; linear fog is exact.
+    static Vector2 FogRamp(SceneLook look)
+    {
+        if (!look.fog) return new Vector2(0f, 1f);
+        float start = look.fogStart, end = look.fogEnd;
+        if (look.fogMode != FogMode.Linear)
+        {
+            var density = MathF.Max(look.fogDensity, 1e-6f);
+            start = 0f;
+            end = look.fogMode == FogMode.Exponential ? 3f / density : MathF.Sqrt(3f) / density;
+        }
+        var span = MathF.Max(end - start, 1e-3f);
+        return new Vector2(-1f / span, end / span);
+    }
+
+    static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    void DrawBatch(Mesh mesh, InstanceBatch batch)
+    {
+        if (batch.Count == 0) return;
+        RL.DrawMeshInstanced(mesh, shader.Material, batch.Items, batch.Count);
+        MeshDraws++;
+        PartsDrawn += batch.Count;
+        VerticesDrawn += (long)mesh.VertexCount * batch.Count;
+    }
+
+    void DrawBars(RenderWorld world)
+    {
+        var bars = world.Bars;
+        for (var i = 0; i < bars.Count; i++)
+        {
+            var bar = bars[i];
+            if (!bar.visible) continue;
+            quads.Bar(bar.WorldCenter, bar.width, bar.height, bar.ClampedFill, bar.color, bar.backColor);
+        }
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+    }
+}

@@ -1,0 +1,110 @@
+using Grimhold.Engine.Raylib.Rendering;
+using Grimhold.Engine.Rendering;
+using Raylib_cs;
+
+namespace Grimhold.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: feeds device input to the runtime, steps it, draws its scene and UI, and presents.
+/// Every native call of the game lives in this project, so a headless run never loads the native library.
+/// </summary>
+public static class WindowHost
+{
+    static readonly Queue<string> screenshots = new();
+
+    /// <summary>Saves the next presented frame as a PNG at path (folders are created).</summary>
+    public static void RequestScreenshot(string path) => screenshots.Enqueue(path);
+
+    /// <summary>Runs the game in a window until it closes or the game quits. Returns 0, or 1 when no window could open.</summary>
+    public static int Run(Runtime runtime, WindowOptions options)
+    {
+        if (!Open(options)) return 1;
+        try
+        {
+            Loop(runtime, options);
+        }
+        finally
+        {
+            RL.CloseWindow();
+        }
+        return 0;
+    }
+
+    static bool Open(WindowOptions options)
+    {
+        try
+        {
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (options.VSync) flags |= ConfigFlags.VSyncHint;
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(options.Width, options.Height, options.Title);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
+        {
+            Log.Error($"Window could not open: the native graphics library did not load ({ex.Message}); use --headless");
+            return false;
+        }
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("Window could not open: no display was found; use --headless");
+            return false;
+        }
+        RL.SetExitKey(KeyboardKey.Null);
+        Log.Info(QualitySettings.Describe());
+        return true;
+    }
+
+    static void Loop(Runtime runtime, WindowOptions options)
+    {
+        using var scene = new SceneRenderer();
+        var stats = new FrameStats();
+        var frames = 0;
+        while (!RL.WindowShouldClose() && !runtime.QuitRequested)
+        {
+            Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            runtime.Step(Math.Clamp(RL.GetFrameTime(), 0f, 0.25f));
+
+            RL.BeginDrawing();
+            var world = RenderWorld.For(runtime);
+            var camera = world.MainCamera;
+            RL.ClearBackground(ToRaylib(scene.ClearColor(camera, world.Look ?? SceneLook.Active)));
+            if (camera != null) scene.Draw(world, camera);
+            runtime.RunOverlay();
+            SavePendingScreenshots();
+            RL.EndDrawing();
+
+            stats.Frame(scene.MeshDraws, scene.PartsDrawn, scene.VerticesDrawn, options.ReportFrameRate);
+            if (options.MaxFrames > 0 && ++frames >= options.MaxFrames) break;
+        }
+        if (options.ReportFrameRate) Log.Info(stats.Summary());
+    }
+
+    static void SavePendingScreenshots()
+    {
+        if (screenshots.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            while (screenshots.Count > 0)
+            {
+                var path = Path.GetFullPath(screenshots.Dequeue());
+                var folder = Path.GetDirectoryName(path);
+                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                if (RL.ExportImage(image, path)) Log.Info($"Screenshot saved: {path}");
+                else Log.Error($"Screenshot could not be saved: {path}");
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+}

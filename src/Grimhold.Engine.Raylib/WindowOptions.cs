@@ -1,0 +1,18 @@
+namespace Grimhold.Engine.Raylib;
+
+/// <summary>How <see cref="WindowHost.Run"/> opens and runs the window.</summary>
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string Title { get; init; } = "Grimhold";
+
+    /// <summary>Wait for the display between frames; off when measuring the frame rate.</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Close after this many frames (0: run until the window closes or the game quits).</summary>
+    public int MaxFrames { get; init; }
+
+    /// <summary>Write frame rate and draw figures to the log once a second, and their average at close.</summary>
+    public bool ReportFrameRate { get; init; }
+}

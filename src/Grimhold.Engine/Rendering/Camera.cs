@@ -1,0 +1,93 @@
+using System.Numerics;
+using Grimhold.Engine.Scenes;
+
+namespace Grimhold.Engine.Rendering;
+
+/// <summary>
+/// A perspective camera looking along its entity's +Z with +Y up. Screen points are pixels with the origin at
+/// the bottom left of <see cref="Screen"/>; the window draws with exactly <see cref="ViewMatrix"/> and
+/// <see cref="ProjectionMatrix"/>, so the conversions here match what is on screen.
+/// </summary>
+public sealed class Camera : Component
+{
+    RenderWorld? world;
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float fieldOfView = 60f;
+
+    /// <summary>Distance of the near clipping plane.</summary>
+    public float nearClip = 0.3f;
+
+    /// <summary>Distance of the far clipping plane.</summary>
+    public float farClip = 1000f;
+
+    /// <summary>Among enabled cameras the one with the highest depth is the main camera.</summary>
+    public float depth;
+
+    /// <summary>Clear to the scene's sky colour or to <see cref="backgroundColor"/>.</summary>
+    public CameraClearFlags clearFlags = CameraClearFlags.Skybox;
+
+    /// <summary>Clear colour when <see cref="clearFlags"/> is SolidColor.</summary>
+    public Color backgroundColor = new(0.19f, 0.3f, 0.47f);
+
+    /// <summary>The enabled camera with the highest depth in the running game, or null.</summary>
+    public static Camera? Main => RenderWorld.Current?.MainCamera;
+
+    public float aspect => Screen.Aspect;
+
+    /// <summary>World to camera space: +X right, +Y up, +Z along the view (scale of the entity ignored).</summary>
+    public Matrix4x4 ViewMatrix =>
+        Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+
+    /// <summary>Camera space to clip space, depth mapped to [-1, 1] from near to far.</summary>
+    public Matrix4x4 ProjectionMatrix => Perspective(fieldOfView, aspect, nearClip, farClip);
+
+    /// <summary>Left-handed perspective for a view along +Z (row vectors, clip = v * M).</summary>
+    public static Matrix4x4 Perspective(float fovDegrees, float aspect, float near, float far)
+    {
+        var f = 1f / MathF.Tan(fovDegrees * MathUtil.Deg2Rad * 0.5f);
+        var range = far - near;
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / range, 1,
+            0, 0, -2f * far * near / range, 0);
+    }
+
+    /// <summary>The ray from the near plane through a screen pixel (origin bottom left).</summary>
+    public Ray ScreenPointToRay(Vector2 screen)
+    {
+        var rotation = Transform.Rotation;
+        var tan = MathF.Tan(fieldOfView * MathUtil.Deg2Rad * 0.5f);
+        var x = (screen.X / Screen.Width * 2f - 1f) * tan * aspect;
+        var y = (screen.Y / Screen.Height * 2f - 1f) * tan;
+        var local = new Vector3(x, y, 1f);
+        var direction = Vector3.Transform(local, rotation);
+        return new Ray(Transform.Position + direction * nearClip, direction);
+    }
+
+    public Ray ScreenPointToRay(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y));
+
+    /// <summary>
+    /// Pixel position (origin bottom left) of a world point, with z = its distance in front of the camera
+    /// along the view axis (negative behind it).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
+        var tan = MathF.Tan(fieldOfView * MathUtil.Deg2Rad * 0.5f);
+        var z = local.Z;
+        var safeZ = MathF.Abs(z) < 1e-6f ? 1e-6f : z;
+        var ndcX = local.X / (safeZ * tan * aspect);
+        var ndcY = local.Y / (safeZ * tan);
+        return new Vector3((ndcX + 1f) * 0.5f * Screen.Width, (ndcY + 1f) * 0.5f * Screen.Height, z);
+    }
+
+    protected internal override void OnEnable()
+    {
+        world = RenderWorld.For(Runtime);
+        world.Add(this);
+    }
+
+    protected internal override void OnDisable() => world?.Remove(this);
+}

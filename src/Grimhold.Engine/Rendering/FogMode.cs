@@ -1,0 +1,9 @@
+namespace Grimhold.Engine.Rendering;
+
+/// <summary>How fog thickens with distance.</summary>
+public enum FogMode
+{
+    Linear,
+    Exponential,
+    ExponentialSquared,
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Grimhold.Engine.Scenes;
+
+namespace Grimhold.Engine.Rendering;
+
+/// <summary>Draws one unit primitive, scaled by <see cref="size"/> and moved by <see cref="offset"/> in the entity's space.</summary>
+public sealed class MeshRenderer : Component
+{
+    RenderWorld? world;
+    Material materialInstance = new();
+
+    /// <summary>Which unit primitive to draw.</summary>
+    public PrimitiveShape shape = PrimitiveShape.Box;
+
+    /// <summary>Scale of the unit primitive along the entity's axes.</summary>
+    public Vector3 size = Vector3.One;
+
+    /// <summary>Position of the primitive's centre in the entity's local space.</summary>
+    public Vector3 offset;
+
+    /// <summary>This part takes the team colour of the nearest <see cref="TeamColor"/> above it.</summary>
+    public bool teamColor;
+
+    /// <summary>The part darkens the ground under its figure (blob shadow of the figure root).</summary>
+    public bool castShadows = true;
+
+    /// <summary>Hidden renderers stay registered but are skipped when drawing.</summary>
+    public bool visible = true;
+
+    /// <summary>Main colour of this renderer's material.</summary>
+    public Color color
+    {
+        get => materialInstance.color;
+        set => materialInstance.SetColor("_Color", value);
+    }
+
+    /// <summary>The material of this renderer; several renderers may share one instance.</summary>
+    public Material material
+    {
+        get => materialInstance;
+        set => materialInstance = value ?? new Material();
+    }
+
+    /// <summary>Model matrix of the scaled, offset primitive in world space.</summary>
+    public Matrix4x4 ModelMatrix =>
+        Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * Transform.WorldMatrix;
+
+    /// <summary>The colour the part is drawn with: the team colour when it takes one, else the material colour.</summary>
+    public Color DrawColor
+    {
+        get
+        {
+            if (!teamColor) return materialInstance.color;
+            var team = Entity.GetComponentInParent<TeamColor>();
+            if (team != null && team.Enabled) return team.color;
+            return materialInstance.HasColor("_TeamColor") ? materialInstance.GetColor("_TeamColor") : materialInstance.color;
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        world = RenderWorld.For(Runtime);
+        world.Add(this);
+    }
+
+    protected internal override void OnDisable() => world?.Remove(this);
+}

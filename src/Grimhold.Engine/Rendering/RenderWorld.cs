@@ -1,0 +1,74 @@
+using System.Runtime.CompilerServices;
+
+namespace Grimhold.Engine.Rendering;
+
+/// <summary>
+/// What one runtime has to draw: the enabled renderers, cameras, lights, looks and bars. Components join in
+/// OnEnable and leave in OnDisable, so the window walks plain lists each frame instead of the entity tree.
+/// </summary>
+public sealed class RenderWorld
+{
+    static readonly ConditionalWeakTable<Runtime, RenderWorld> worlds = new();
+
+    readonly List<MeshRenderer> renderers = new();
+    readonly List<Camera> cameras = new();
+    readonly List<DirectionalLight> lights = new();
+    readonly List<SceneLook> looks = new();
+    readonly List<WorldBar> bars = new();
+    readonly List<TeamColor> teams = new();
+
+    public static RenderWorld For(Runtime runtime) => worlds.GetValue(runtime, static _ => new RenderWorld());
+
+    /// <summary>The world of the runtime on this thread, or null when none runs.</summary>
+    public static RenderWorld? Current => Runtime.HasCurrent ? For(Runtime.Current) : null;
+
+    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+    public IReadOnlyList<Camera> Cameras => cameras;
+    public IReadOnlyList<DirectionalLight> Lights => lights;
+    public IReadOnlyList<SceneLook> Looks => looks;
+    public IReadOnlyList<WorldBar> Bars => bars;
+    public IReadOnlyList<TeamColor> Teams => teams;
+
+    /// <summary>The enabled camera with the highest depth; the first enabled wins a tie.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                var c = cameras[i];
+                if (best == null || c.depth > best.depth) best = c;
+            }
+            return best;
+        }
+    }
+
+    /// <summary>The first light that is enabled, or null (the renderer then uses a default sun).</summary>
+    public DirectionalLight? Sun => lights.Count > 0 ? lights[0] : null;
+
+    /// <summary>The most recently enabled look, or null.</summary>
+    public SceneLook? Look => looks.Count > 0 ? looks[^1] : null;
+
+    internal void Add(MeshRenderer r) => renderers.Add(r);
+    internal void Remove(MeshRenderer r) => RemoveSwap(renderers, r);
+    internal void Add(Camera c) => cameras.Add(c);
+    internal void Remove(Camera c) => cameras.Remove(c);
+    internal void Add(DirectionalLight l) => lights.Add(l);
+    internal void Remove(DirectionalLight l) => lights.Remove(l);
+    internal void Add(SceneLook l) => looks.Add(l);
+    internal void Remove(SceneLook l) => looks.Remove(l);
+    internal void Add(WorldBar b) => bars.Add(b);
+    internal void Remove(WorldBar b) => RemoveSwap(bars, b);
+    internal void Add(TeamColor t) => teams.Add(t);
+    internal void Remove(TeamColor t) => RemoveSwap(teams, t);
+
+    // Order does not matter for renderers and bars: drawing is batched by mesh, so removal is O(1) by swapping.
+    static void RemoveSwap<T>(List<T> list, T item) where T : class
+    {
+        var i = list.IndexOf(item);
+        if (i < 0) return;
+        list[i] = list[^1];
+        list.RemoveAt(list.Count - 1);
+    }
+}
