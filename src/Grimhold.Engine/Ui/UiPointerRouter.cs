@@ -62,8 +62,8 @@ internal sealed class UiPointerRouter
         ui.SelectedObject = target.Entity;
         Held = target;
         HeldInside = true;
-        var rect = tree[at].Screen;
-        Run(target, "OnPointerDown", () => target.PointerDown(p, rect));
+        try { target.PointerDown(p, tree[at].Screen); }
+        catch (Exception ex) { Scene.ReportException(target, "OnPointerDown", ex); }
     }
 
     void Drag(Vector2 p)
@@ -76,7 +76,9 @@ internal sealed class UiPointerRouter
         }
         var rect = tree[index].Screen;
         HeldInside = rect.Contains(p);
-        if (UiSystem.IsInteractable(tree, index)) Run(held, "OnDrag", () => held.PointerDrag(p, rect));
+        if (!UiSystem.IsInteractable(tree, index)) return;
+        try { held.PointerDrag(p, rect); }
+        catch (Exception ex) { Scene.ReportException(held, "OnDrag", ex); }
     }
 
     void Up(Vector2 p)
@@ -85,7 +87,9 @@ internal sealed class UiPointerRouter
         Held = null;
         HeldInside = false;
         if (held == null || held.IsDestroyed || !ui.FindNode(held.Entity, out var tree, out var index)) return;
-        if (tree[index].Screen.Contains(p) && UiSystem.IsInteractable(tree, index)) Run(held, "OnPointerClick", held.PointerClick);
+        if (!tree[index].Screen.Contains(p) || !UiSystem.IsInteractable(tree, index)) return;
+        try { held.PointerClick(); }
+        catch (Exception ex) { Scene.ReportException(held, "OnPointerClick", ex); }
     }
 
     void ChooseFromOpenList(Vector2 p)
@@ -97,7 +101,8 @@ internal sealed class UiPointerRouter
         for (var i = 0; i < count; i++)
         {
             if (!OptionRect(tree[index].Screen, i, count, ui.ScreenSize.Y).Contains(p)) continue;
-            Run(dropdown, "onValueChanged", () => dropdown.Choose(i));
+            try { dropdown.Choose(i); }
+            catch (Exception ex) { Scene.ReportException(dropdown, "onValueChanged", ex); }
             return;
         }
     }
@@ -118,11 +123,5 @@ internal sealed class UiPointerRouter
             if (s != null && s.Enabled) return s;
         }
         return null;
-    }
-
-    static void Run(Component owner, string callback, Action action)
-    {
-        try { action(); }
-        catch (Exception ex) { Scene.ReportException(owner, callback, ex); }
     }
 }
