@@ -10,6 +10,7 @@ public static class Program
 {
     static readonly Dictionary<string, Func<string[], int>> Commands = new()
     {
+        ["physics"] = Physics.PhysicsFigures.Run,
     };
 
     public static int Main(string[] args)

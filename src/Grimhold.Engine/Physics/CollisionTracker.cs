@@ -73,8 +73,10 @@ internal sealed class CollisionTracker
             var a = e.A.Owner;
             var b = e.B.Owner;
             if (!a.Registered || !b.Registered) continue;
-            ContactDispatch.CollisionEnter(a, new Collision { Collider = b, Point = e.Point, Normal = e.Normal, RelativeVelocity = e.RelativeVelocity });
-            ContactDispatch.CollisionEnter(b, new Collision { Collider = a, Point = e.Point, Normal = -e.Normal, RelativeVelocity = -e.RelativeVelocity });
+            if (ContactDispatch.HasListeners(a))
+                ContactDispatch.CollisionEnter(a, new Collision { Collider = b, Point = e.Point, Normal = e.Normal, RelativeVelocity = e.RelativeVelocity });
+            if (ContactDispatch.HasListeners(b))
+                ContactDispatch.CollisionEnter(b, new Collision { Collider = a, Point = e.Point, Normal = -e.Normal, RelativeVelocity = -e.RelativeVelocity });
         }
         begun.Clear();
     }

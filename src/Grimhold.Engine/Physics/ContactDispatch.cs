@@ -38,6 +38,20 @@ internal static class ContactDispatch
         }
     }
 
+    /// <summary>True when some behaviour would hear about a contact of this collider.</summary>
+    public static bool HasListeners(Collider self)
+    {
+        var top = self.Host?.Owner?.Entity;
+        for (var e = self.Entity; e != null; e = e.Parent)
+        {
+            var components = e.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Behaviour) return true;
+            if (top == null || e == top) return false;
+        }
+        return false;
+    }
+
     public static void CollisionEnter(Collider self, Collision collision)
     {
         var top = self.Host?.Owner?.Entity;

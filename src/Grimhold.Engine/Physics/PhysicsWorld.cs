@@ -17,6 +17,8 @@ public sealed class PhysicsWorld : IEngineSystem
     readonly List<Collider> pending = new();
     readonly List<BodyHost> dirtyHosts = new();
     readonly List<Collider> scratch = new();
+    readonly List<Ragdoll> ragdolls = new();
+    readonly List<Ragdoll> activating = new();
     readonly Dictionary<ulong, ColliderShape> shapesById = new();
     readonly int[] layerMasks = new int[32];
     readonly CollisionFilter filter;
@@ -138,6 +140,7 @@ public sealed class PhysicsWorld : IEngineSystem
             if (!Survives(colliders[i].Entity)) Forget(colliders[i]);
         triggers.Clear();
         collisions.Clear();
+        ragdolls.Clear();
     }
 
     static bool Survives(Entity e)
@@ -187,6 +190,7 @@ public sealed class PhysicsWorld : IEngineSystem
     /// <summary>Brings new and moved colliders into their bodies and rebuilds changed shapes.</summary>
     internal void Flush()
     {
+        if (ragdolls.Count > 0) ActivateRagdolls();
         for (var i = 0; i < pending.Count; i++)
         {
             var c = pending[i];
@@ -202,6 +206,17 @@ public sealed class PhysicsWorld : IEngineSystem
             else host.RebuildShapes(shapesById);
         }
         dirtyHosts.Clear();
+    }
+
+    internal void QueueActivation(Ragdoll ragdoll) => ragdolls.Add(ragdoll);
+
+    void ActivateRagdolls()
+    {
+        activating.AddRange(ragdolls);
+        ragdolls.Clear();
+        foreach (var ragdoll in activating)
+            if (ragdoll.Alive() && ragdoll.IsActiveAndEnabled) ragdoll.Activate(Vector3.Zero, ragdoll.Transform.Position);
+        activating.Clear();
     }
 
     /// <summary>The world body of a rigid body, creating pending ones first (joints need it).</summary>
@@ -288,6 +303,7 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         host.Index = hosts.Count;
         hosts.Add(host);
+        host.PullPose();
     }
 
     void RemoveHost(BodyHost host, bool forget)
