@@ -1,3 +1,4 @@
+using System.Numerics;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Content;
@@ -25,11 +26,12 @@ internal static class PlanBuilder
     {
         var entity = new Entity(plan.Name) { Tag = plan.Tag, Layer = plan.Layer, TemplatePath = plan.Source.TemplatePath };
         built[plan.Index] = entity;
-        if (parent != null) entity.Transform.SetParent(parent, keepWorld: false);
         var transform = entity.Transform;
-        transform.LocalPosition = plan.Position;
-        transform.LocalRotation = plan.Rotation;
-        transform.LocalScale = plan.Scale;
+        // A fresh detached child cannot form a cycle and keeps its local pose: the plain link is enough.
+        if (parent != null) transform.SetParentRaw(parent);
+        if (plan.Position != Vector3.Zero) transform.LocalPosition = plan.Position;
+        if (!plan.Rotation.IsIdentity) transform.LocalRotation = plan.Rotation;
+        if (plan.Scale != Vector3.One) transform.LocalScale = plan.Scale;
         if (!plan.Active) entity.SetActive(false);
 
         var components = plan.Components;
