@@ -1,3 +1,5 @@
+using TypeConverter = System.ComponentModel.TypeConverter;
+using TypeDescriptor = System.ComponentModel.TypeDescriptor;
 using System.Numerics;
 using Grimhold.Engine.Scenes;
 using YamlDotNet.RepresentationModel;
@@ -23,6 +25,7 @@ internal sealed class ValueCompiler(ContentLibrary library, PathResolver paths)
         if (type == typeof(Template)) return CompileTemplate(at, what);
         if (type == typeof(HandlerRef)) return handlers.Compile(at, what, owner);
         if (IsReference(type)) return CompileReference(type, at, what, owner);
+        if (at.Node is YamlScalarNode && StringConverter(type) is { } converter) return Convert(converter, type, at, what);
         if (ElementType(type) is { } element) return CompileList(type, element, at, what, owner);
         if (type.IsClass && TypeMembers.HasDefaultConstructor(type)) return CompileObject(type, at, what, owner);
         throw at.Fail($"{what} has type {type.Name}, which content cannot set");
@@ -106,6 +109,27 @@ internal sealed class ValueCompiler(ContentLibrary library, PathResolver paths)
 
     static ValueFactory Expect<T>(bool ok, T value, Type type, SourceValue at, string what) =>
         ok ? new ConstantValue(value) : throw Wrong(type, at, what);
+
+    /// <summary>A type that declares its own conversion from text (a sound written as one line, say).</summary>
+    static TypeConverter? StringConverter(Type type)
+    {
+        var converter = TypeDescriptor.GetConverter(type);
+        return converter.GetType() != typeof(TypeConverter) && converter.CanConvertFrom(typeof(string)) ? converter : null;
+    }
+
+    /// <summary>Converted once at load; every instance shares the result, so such types should be immutable.</summary>
+    static ValueFactory Convert(TypeConverter converter, Type type, SourceValue at, string what)
+    {
+        if (at.IsNull) return ConstantValue.Null;
+        try
+        {
+            return new ConstantValue(converter.ConvertFromInvariantString(at.Scalar!));
+        }
+        catch (Exception ex) when (ex is FormatException or ArgumentException or NotSupportedException or InvalidOperationException)
+        {
+            throw at.Fail($"{what} expects {Describe(type)}: {ex.Message}");
+        }
+    }
 
     static bool IsReference(Type type) =>
         type == typeof(Entity) || type == typeof(Transform) || type.IsInterface || typeof(Component).IsAssignableFrom(type);

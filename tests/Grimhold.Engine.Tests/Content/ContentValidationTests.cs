@@ -19,6 +19,7 @@ public class ContentValidationTests
         { "nested object field", "components:\n  Probe:\n    row: { kees: [a] }", "/Units/Bad.yaml:3: field 'kees' is not a member of ProbeRow" },
         { "unknown enum value", "components:\n  Probe: { mode: Sniper }", "/Units/Bad.yaml:2: field 'mode' of Probe: 'Sniper' is not a ProbeMode (expected one of: Idle, RPGMode, SniperMode)" },
         { "enum by number", "components:\n  Probe: { mode: 1 }", "/Units/Bad.yaml:2: field 'mode' of Probe: '1' is not a ProbeMode" },
+        { "text the type's converter refuses", "components:\n  Probe: { sound: \"buzz f=1\" }", "/Units/Bad.yaml:2: field 'sound' of Probe expects a AudioClip: Sound" },
         { "missing template", "components:\n  Probe: { spawn: Units/Nope }", "/Units/Bad.yaml:2: field 'spawn' of Probe: no template 'Units/Nope'" },
         { "missing base", "inherits: Units/_Nope", "/Units/Bad.yaml:1: no template 'Units/_Nope'" },
         { "missing handler method", "components:\n  Probe: { onPress: ProbeTarget.Pong }", "/Units/Bad.yaml:2: field 'onPress' of Probe: ProbeTarget has no public method 'Pong' with at most one parameter" },

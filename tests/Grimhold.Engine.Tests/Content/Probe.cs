@@ -23,6 +23,7 @@ public sealed class Probe : Component
     public List<ProbeRow> rows = new();
     public ProbeRow? row;
     public Template? spawn;
+    public Grimhold.Engine.Audio.AudioClip? sound;
     public Entity? entityRef;
     public Transform? transformRef;
     public ProbeTarget? targetRef;

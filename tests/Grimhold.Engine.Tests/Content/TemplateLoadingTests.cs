@@ -101,6 +101,7 @@ public class TemplateLoadingTests
                 color: "#ff000080"
                 weights: [0.5, 1]
                 Level: 9
+                sound: "tone f=440 dur=0.1"
                 row: { keys: [a, b], values: [1, 2] }
                 rows:
                   - { keys: [x], values: [5] }
@@ -116,6 +117,7 @@ public class TemplateLoadingTests
         Assert.Equal(new Color(1, 0, 0, 128 / 255f), p.color);
         Assert.Equal([0.5f, 1f], p.weights);
         Assert.Equal(9, p.Level);
+        Assert.Equal(440f, p.sound!.Description!.frequency);
         Assert.Equal(2, p.row!.Map["b"]);
         Assert.Equal(5, p.rows[0].Map["x"]);
         Assert.Equal(new Color(0, 1, 0), probes[1].color);
