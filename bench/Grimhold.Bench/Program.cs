@@ -11,6 +11,7 @@ public static class Program
     static readonly Dictionary<string, Func<string[], int>> Commands = new()
     {
         ["physics"] = Physics.PhysicsFigures.Run,
+        ["nav"] = Navigation.NavigationBench.Run,
     };
 
     public static int Main(string[] args)

@@ -4,133 +4,184 @@ namespace Grimhold.Engine.Navigation;
 
 /// <summary>
 /// A* over the walkable grid (eight neighbours, no corner cutting) followed by string pulling, so a path
-/// is a short list of corners. All working arrays are reused; a search allocates nothing once warm.
+/// is a short list of corners. A search can be spread over frames: <see cref="Begin"/>, then
+/// <see cref="Step"/> with a budget of cells until it reports done. All working arrays are reused.
 /// </summary>
 internal sealed class GridPathfinder
 {
     const float Diagonal = 1.41421356f;
 
+    /// <summary>
+    /// Weight on the distance estimate: searches expand a fraction of the cells in front of a wall for paths
+    /// that string pulling makes hard to tell from the shortest.
+    /// </summary>
+    const float Greed = 1.5f;
+
     readonly CellHeap open = new();
     readonly List<int> cells = new();
-    float[] cost = Array.Empty<float>();
-    int[] parent = Array.Empty<int>();
-    int[] seen = Array.Empty<int>();
-    int[] closed = Array.Empty<int>();
+    Node[] nodes = Array.Empty<Node>();
     int generation;
+    WalkableGrid grid = null!;
+    Vector3 start;
+    Vector3 goal;
+    int goalCell;
+    int goalX;
+    int goalZ;
+    bool direct;
 
-    /// <summary>Cells taken off the open set by the last search.</summary>
-    public int LastExpanded { get; private set; }
+    /// <summary>Search state of one cell, kept together so that a visit touches one cache line.</summary>
+    struct Node
+    {
+        public float Cost;
+        public int Parent;
+        public int Seen;
+        public int Closed;
+    }
+
+    /// <summary>Cells taken off the open set by the current or last search.</summary>
+    public int Expanded { get; private set; }
 
     /// <summary>
-    /// Fills corners with the way from start to goal (excluding start, ending at goal). Both points must
-    /// stand on walkable cells of one region; the caller guarantees it, so the search always succeeds.
+    /// Starts a search from start to goal. Both points must stand on walkable cells of one region (the
+    /// caller makes sure), so the search always ends with a path.
     /// </summary>
-    public void FindCorners(WalkableGrid grid, Vector3 start, Vector3 goal, List<Vector3> corners)
+    public void Begin(WalkableGrid onGrid, Vector3 from, Vector3 to)
     {
-        corners.Clear();
-        LastExpanded = 0;
-        if (grid.LineClear(start, goal))
-        {
-            corners.Add(goal);
-            return;
-        }
-        SearchCells(grid, grid.CellAt(start), grid.CellAt(goal));
-        PullString(grid, start, goal, corners);
-    }
-
-    void Prepare(int count)
-    {
-        if (cost.Length != count)
-        {
-            cost = new float[count];
-            parent = new int[count];
-            seen = new int[count];
-            closed = new int[count];
-            generation = 0;
-        }
-        if (++generation == int.MaxValue)
-        {
-            Array.Clear(seen);
-            Array.Clear(closed);
-            generation = 1;
-        }
-    }
-
-    void SearchCells(WalkableGrid grid, int startCell, int goalCell)
-    {
+        grid = onGrid;
+        start = from;
+        goal = to;
+        Expanded = 0;
+        cells.Clear();
+        open.Clear();
+        direct = grid.LineClear(from, to);
+        if (direct) return;
         Prepare(grid.CellCount);
         var width = grid.Width;
-        var goalX = goalCell % width;
-        var goalZ = goalCell / width;
-        open.Clear();
-        cells.Clear();
-        seen[startCell] = generation;
-        cost[startCell] = 0f;
-        parent[startCell] = -1;
-        open.Push(startCell, Heuristic(startCell % width, startCell / width, goalX, goalZ));
-        while (open.Count > 0)
+        var startCell = grid.CellAt(from);
+        goalCell = grid.CellAt(to);
+        goalX = goalCell % width;
+        goalZ = goalCell / width;
+        nodes[startCell] = new Node { Cost = 0f, Parent = -1, Seen = generation };
+        open.Push(startCell, Heuristic(startCell % width, startCell / width));
+    }
+
+    /// <summary>Expands at most maxCells cells; true when the search is done.</summary>
+    public bool Step(int maxCells, out int used)
+    {
+        used = 0;
+        if (direct) return true;
+        var width = grid.Width;
+        while (open.Count > 0 && used < maxCells)
         {
             var c = open.Pop();
-            if (closed[c] == generation) continue;
-            closed[c] = generation;
-            LastExpanded++;
-            if (c == goalCell) break;
+            ref var node = ref nodes[c];
+            if (node.Closed == generation) continue;
+            node.Closed = generation;
+            used++;
+            Expanded++;
+            if (c == goalCell)
+            {
+                open.Clear();
+                break;
+            }
             var x = c % width;
             var z = c / width;
             var left = grid.IsWalkableCell(x - 1, z);
             var right = grid.IsWalkableCell(x + 1, z);
             var down = grid.IsWalkableCell(x, z - 1);
             var up = grid.IsWalkableCell(x, z + 1);
-            var g = cost[c];
-            if (left) Relax(c, c - 1, g + 1f, x - 1, z, goalX, goalZ);
-            if (right) Relax(c, c + 1, g + 1f, x + 1, z, goalX, goalZ);
-            if (down) Relax(c, c - width, g + 1f, x, z - 1, goalX, goalZ);
-            if (up) Relax(c, c + width, g + 1f, x, z + 1, goalX, goalZ);
-            if (left && down && grid.IsWalkableCell(x - 1, z - 1)) Relax(c, c - 1 - width, g + Diagonal, x - 1, z - 1, goalX, goalZ);
-            if (right && down && grid.IsWalkableCell(x + 1, z - 1)) Relax(c, c + 1 - width, g + Diagonal, x + 1, z - 1, goalX, goalZ);
-            if (left && up && grid.IsWalkableCell(x - 1, z + 1)) Relax(c, c - 1 + width, g + Diagonal, x - 1, z + 1, goalX, goalZ);
-            if (right && up && grid.IsWalkableCell(x + 1, z + 1)) Relax(c, c + 1 + width, g + Diagonal, x + 1, z + 1, goalX, goalZ);
+            var g = node.Cost;
+            if (left) Relax(c, c - 1, g + 1f, x - 1, z);
+            if (right) Relax(c, c + 1, g + 1f, x + 1, z);
+            if (down) Relax(c, c - width, g + 1f, x, z - 1);
+            if (up) Relax(c, c + width, g + 1f, x, z + 1);
+            if (left && down && grid.IsWalkableCell(x - 1, z - 1)) Relax(c, c - 1 - width, g + Diagonal, x - 1, z - 1);
+            if (right && down && grid.IsWalkableCell(x + 1, z - 1)) Relax(c, c + 1 - width, g + Diagonal, x + 1, z - 1);
+            if (left && up && grid.IsWalkableCell(x - 1, z + 1)) Relax(c, c - 1 + width, g + Diagonal, x - 1, z + 1);
+            if (right && up && grid.IsWalkableCell(x + 1, z + 1)) Relax(c, c + 1 + width, g + Diagonal, x + 1, z + 1);
         }
-        for (var c = goalCell; c >= 0; c = parent[c]) cells.Add(c);
-        cells.Reverse();
+        return open.Count == 0;
     }
 
-    void Relax(int from, int to, float g, int x, int z, int goalX, int goalZ)
+    /// <summary>Writes the finished path's corners (start excluded, goal last).</summary>
+    public void WriteCorners(List<Vector3> corners)
     {
-        if (closed[to] == generation) return;
-        if (seen[to] == generation && cost[to] <= g) return;
-        seen[to] = generation;
-        cost[to] = g;
-        parent[to] = from;
-        open.Push(to, g + Heuristic(x, z, goalX, goalZ));
+        corners.Clear();
+        if (direct || nodes[goalCell].Closed != generation)
+        {
+            corners.Add(goal);
+            return;
+        }
+        for (var c = goalCell; c >= 0; c = nodes[c].Parent) cells.Add(c);
+        cells.Reverse();
+        PullString(corners);
     }
 
-    /// <summary>Octile distance, nudged up a little so that ties favour cells nearer the goal.</summary>
-    static float Heuristic(int x, int z, int goalX, int goalZ)
+    /// <summary>Runs a whole search at once.</summary>
+    public void FindCorners(WalkableGrid onGrid, Vector3 from, Vector3 to, List<Vector3> corners)
+    {
+        Begin(onGrid, from, to);
+        Step(int.MaxValue, out _);
+        WriteCorners(corners);
+    }
+
+    void Prepare(int count)
+    {
+        if (nodes.Length != count)
+        {
+            nodes = new Node[count];
+            generation = 0;
+        }
+        if (++generation == int.MaxValue)
+        {
+            Array.Clear(nodes);
+            generation = 1;
+        }
+    }
+
+    void Relax(int from, int to, float g, int x, int z)
+    {
+        ref var node = ref nodes[to];
+        if (node.Closed == generation) return;
+        if (node.Seen == generation && node.Cost <= g) return;
+        node.Seen = generation;
+        node.Cost = g;
+        node.Parent = from;
+        open.Push(to, g + Heuristic(x, z));
+    }
+
+    /// <summary>Octile distance to the goal, weighted.</summary>
+    float Heuristic(int x, int z)
     {
         var dx = Math.Abs(goalX - x);
         var dz = Math.Abs(goalZ - z);
-        var octile = dx + dz + (Diagonal - 2f) * Math.Min(dx, dz);
-        return octile * 1.001f;
+        return (dx + dz + (Diagonal - 2f) * Math.Min(dx, dz)) * Greed;
     }
 
-    /// <summary>Keeps only the cells where the straight line from the previous corner stops being clear.</summary>
-    void PullString(WalkableGrid grid, Vector3 start, Vector3 goal, List<Vector3> corners)
+    /// <summary>
+    /// Keeps the cells where the path turns and the straight line from the previous corner stops being
+    /// clear. Between turns the path runs straight through free cells, so only turns need a line test.
+    /// </summary>
+    void PullString(List<Vector3> corners)
     {
-        var anchor = start;
         var last = cells.Count - 1;
-        var i = 1;
-        while (i < last)
+        var anchor = start;
+        var previous = start;
+        var previousIsAnchor = true;
+        for (var k = 1; k <= last; k++)
         {
-            var next = i + 1;
-            var nextPoint = next == last ? goal : grid.CellCenter(cells[next]);
-            if (!grid.LineClear(anchor, nextPoint))
+            if (k < last && cells[k + 1] - cells[k] == cells[k] - cells[k - 1]) continue;
+            var point = k == last ? goal : grid.CellCenter(cells[k]);
+            if (!grid.LineClear(anchor, point))
             {
-                anchor = grid.CellCenter(cells[i]);
+                anchor = previousIsAnchor ? point : previous;
                 corners.Add(anchor);
+                previousIsAnchor = anchor == point;
+                if (previousIsAnchor) { previous = point; continue; }
             }
-            i = next;
+            previous = point;
+            previousIsAnchor = false;
         }
-        corners.Add(goal);
+        if (corners.Count == 0 || corners[^1] != goal) corners.Add(goal);
     }
 }

@@ -204,10 +204,12 @@ public sealed class NavAgent : Component
     internal bool WantsPath => hasTarget && onMesh && world != null;
 
     /// <summary>The plan for the current destination is in <see cref="Corners"/>; walking starts over.</summary>
-    internal void PathReady(bool complete)
+    internal void PathReady(bool complete, Vector3 plannedFor)
     {
         planned = true;
-        plannedTarget = target;
+        plannedTarget = plannedFor;
+        var cell = world!.Grid.CellSize;
+        if (Vector2.DistanceSquared(Flat(plannedFor), Flat(target)) > cell * cell) replan = true;
         pathComplete = complete;
         cornerIndex = 0;
         arrived = false;

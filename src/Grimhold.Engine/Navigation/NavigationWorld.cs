@@ -12,19 +12,26 @@ public sealed class NavigationWorld : IEngineSystem
 {
     readonly WalkableGrid grid = new();
     readonly GridPathfinder pathfinder = new();
+    readonly GridPathfinder queryPathfinder = new();
     readonly AgentSeparation separation = new();
     readonly List<NavAgent> agents = new();
     readonly List<NavObstacle> obstacles = new();
     readonly List<NavGrid> grids = new();
     readonly Queue<NavAgent> pathQueue = new();
+    NavAgent? searching;
+    Vector3 searchTarget;
+    bool searchComplete;
     bool dirty = true;
 
     internal NavigationWorld(Runtime runtime) => Runtime = runtime;
 
     public Runtime Runtime { get; }
 
-    /// <summary>Most path searches run in one frame; the rest wait for the next frames.</summary>
+    /// <summary>Most path searches started in one frame; the rest wait for the next frames.</summary>
     public int MaxPathSearchesPerFrame { get; set; } = 16;
+
+    /// <summary>Most grid cells all searches of one frame may expand; a longer search goes on next frame.</summary>
+    public int MaxSearchCellsPerFrame { get; set; } = 6000;
 
     /// <summary>Height of the ground the agents walk on.</summary>
     public float GroundHeight => Grid.GroundY;
@@ -36,6 +43,10 @@ public sealed class NavigationWorld : IEngineSystem
 
     /// <summary>How often the grid was baked (each frame bakes at most once however many obstacles changed).</summary>
     public int BakeCount { get; private set; }
+
+    /// <summary>Path searches run since the runtime started, and the grid cells they expanded (profiling figures).</summary>
+    public long SearchCount { get; private set; }
+    public long ExpandedCells { get; private set; }
 
     /// <summary>Path searches waiting for their turn.</summary>
     public int PendingPathCount => pathQueue.Count;
@@ -95,7 +106,7 @@ public sealed class NavigationWorld : IEngineSystem
             start = g.CellCenter(startCell);
         }
         var complete = ResolveGoal(startCell, to, out var goal);
-        pathfinder.FindCorners(g, start, goal, path);
+        queryPathfinder.FindCorners(g, start, goal, path);
         return complete;
     }
 
@@ -172,6 +183,11 @@ public sealed class NavigationWorld : IEngineSystem
     /// <summary>Answers at once when the destination is in sight, else queues a search.</summary>
     internal void RequestPath(NavAgent agent)
     {
+        if (agent == searching)
+        {
+            searching = null;
+            agent.Queued = false;
+        }
         var g = grid;
         var from = agent.Position3;
         var goalCell = g.CellAt(agent.Target);
@@ -184,7 +200,7 @@ public sealed class NavigationWorld : IEngineSystem
                 corners.Clear();
                 corners.Add(goal);
                 agent.Queued = false;
-                agent.PathReady(true);
+                agent.PathReady(true, agent.Target);
                 return;
             }
         }
@@ -193,21 +209,59 @@ public sealed class NavigationWorld : IEngineSystem
         pathQueue.Enqueue(agent);
     }
 
+    /// <summary>
+    /// Runs queued searches until the frame's budget of searches or cells is spent. A search that needs
+    /// more cells than are left goes on next frame, so no frame stalls however far agents are sent.
+    /// </summary>
     void ServePathQueue()
     {
-        var searches = 0;
-        while (searches < MaxPathSearchesPerFrame && pathQueue.Count > 0)
+        var cellsLeft = MaxSearchCellsPerFrame;
+        var started = 0;
+        while (cellsLeft > 0)
+        {
+            if (searching == null)
+            {
+                if (started >= MaxPathSearchesPerFrame || !BeginNextSearch()) return;
+                started++;
+            }
+            var agent = searching!;
+            if (agent.Slot < 0 || !agent.WantsPath)
+            {
+                searching = null;
+                agent.Queued = false;
+                continue;
+            }
+            var done = pathfinder.Step(cellsLeft, out var used);
+            cellsLeft -= used;
+            ExpandedCells += used;
+            if (!done) return;
+            searching = null;
+            agent.Queued = false;
+            pathfinder.WriteCorners(agent.Corners);
+            agent.PathReady(searchComplete, searchTarget);
+        }
+    }
+
+    bool BeginNextSearch()
+    {
+        while (pathQueue.Count > 0)
         {
             var agent = pathQueue.Dequeue();
             if (!agent.Queued) continue;
-            agent.Queued = false;
-            if (agent.Slot < 0 || !agent.WantsPath) continue;
+            if (agent.Slot < 0 || !agent.WantsPath)
+            {
+                agent.Queued = false;
+                continue;
+            }
             var from = agent.Position3;
-            var complete = ResolveGoal(grid.CellAt(from), agent.Target, out var goal);
-            pathfinder.FindCorners(grid, from, goal, agent.Corners);
-            agent.PathReady(complete);
-            searches++;
+            searchTarget = agent.Target;
+            searchComplete = ResolveGoal(grid.CellAt(from), searchTarget, out var goal);
+            pathfinder.Begin(grid, from, goal);
+            searching = agent;
+            SearchCount++;
+            return true;
         }
+        return false;
     }
 
     /// <summary>
@@ -258,6 +312,7 @@ public sealed class NavigationWorld : IEngineSystem
         }
         grid.LabelRegions();
         pathQueue.Clear();
+        searching = null;
         for (var i = 0; i < agents.Count; i++)
         {
             agents[i].Queued = false;

@@ -134,9 +134,9 @@ public class NavigationWorldTests
                 waiting++;
                 Assert.Equal(float.PositiveInfinity, agent.remainingDistance);
             }
-        Assert.Equal(crowd.Count - scene.Navigation.MaxPathSearchesPerFrame, waiting);
+        Assert.InRange(waiting, crowd.Count - scene.Navigation.MaxPathSearchesPerFrame, crowd.Count - 1);
 
-        scene.Run(0.5f);
+        scene.Run(3f);
         foreach (var agent in crowd)
         {
             Assert.False(agent.pathPending);
