@@ -68,6 +68,9 @@ public sealed class Runtime
     /// <summary>Named state providers written into the dump (the game registers its model here).</summary>
     public Dictionary<string, Func<object?>> DumpProviders { get; } = new();
 
+    /// <summary>Raised at the start of every frame, before time advances (scripts feed their input here).</summary>
+    public event Action<Runtime>? FrameStarting;
+
     /// <summary>Raised after a scene was loaded and its entities awoken.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -113,6 +116,7 @@ public sealed class Runtime
     public void Step(float unscaledDelta)
     {
         current = this;
+        FrameStarting?.Invoke(this);
         Clock.Advance(unscaledDelta);
         var scene = Scene;
 

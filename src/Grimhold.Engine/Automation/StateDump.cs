@@ -22,6 +22,7 @@ public static class StateDump
             ["scene"] = runtime.Scene.Name,
             ["entityCount"] = entities.Count,
             ["entities"] = entities,
+            ["texts"] = Texts(runtime),
         };
         foreach (var (name, provide) in runtime.DumpProviders)
         {
@@ -43,6 +44,14 @@ public static class StateDump
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         File.WriteAllText(path, json);
+    }
+
+    static JsonArray Texts(Runtime runtime)
+    {
+        var texts = new JsonArray();
+        foreach (var t in runtime.Scene.FindObjectsOfType<Ui.Text>())
+            if (t.IsActiveAndEnabled) texts.Add(new JsonObject { ["path"] = t.Entity.Path, ["text"] = t.text });
+        return texts;
     }
 
     static JsonObject Describe(Entity e)

@@ -1,0 +1,28 @@
+using Grimhold.Engine;
+using Grimhold.Engine.Automation;
+
+namespace Grimhold;
+
+/// <summary>Steps a runtime with a fixed delta, no window and no devices, until a limit, a quit or the script's end.</summary>
+public static class HeadlessDriver
+{
+    /// <summary>Longest headless run without an explicit limit: enough for any script, never endless.</summary>
+    const float DefaultLimitSeconds = 600f;
+
+    public static void Run(Runtime runtime, CommandLine options, ScriptRunner? script)
+    {
+        var start = runtime.Clock.Time;
+        var frames = 0;
+        while (!runtime.QuitRequested)
+        {
+            var elapsed = runtime.Clock.Time - start;
+            if (options.Frames is { } maxFrames && frames >= maxFrames) break;
+            if (options.Seconds is { } maxSeconds && elapsed >= maxSeconds - 1e-4f) break;
+            if (options.Frames == null && options.Seconds == null && script == null) break;
+            if (options.Frames == null && options.Seconds == null && runtime.Clock.UnscaledTime > DefaultLimitSeconds) break;
+            script?.Tick(runtime, elapsed);
+            runtime.Step(options.Dt);
+            frames++;
+        }
+    }
+}
