@@ -1,4 +1,5 @@
 using Grimhold.Engine;
+using Grimhold.Engine.Content;
 
 namespace Grimhold.Game.Core;
 
@@ -7,7 +8,7 @@ namespace Grimhold.Game.Core;
 /// drops the arrays; <see cref="BeforeSave"/> writes the map back into them. A key that occurs twice keeps its
 /// first value; a key without a value, a value without a key and a missing key are skipped with a log line.
 /// </summary>
-public class SerializableDictionary<TKey, TValue> where TKey : notnull
+public class SerializableDictionary<TKey, TValue> : IAfterLoad where TKey : notnull
 {
     /// <summary>The stored keys, parallel to <see cref="values"/>; empty at run time.</summary>
     public TKey[]? keys;

@@ -1,9 +1,14 @@
 using Grimhold.Engine;
 using Grimhold.Engine.Content;
 using Grimhold.Engine.Prefs;
+using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Time;
+using Grimhold.Game.Audio;
+using Grimhold.Game.Battle;
+using Grimhold.Game.Camera;
 using Grimhold.Game.Core;
 using Grimhold.Game.Model;
+using Grimhold.Game.Ui;
 
 namespace Grimhold.Game.Tests.Support;
 
@@ -26,7 +31,9 @@ public sealed class GameHost : IDisposable
         Directory.CreateDirectory(PrefsDir);
         Log.EchoToConsole = false;
         Log.LineWritten += Capture;
-        Runtime = new Runtime(new ContentLibrary(null), new Prefs(PrefsDir));
+        var content = new ContentLibrary(ContentLibrary.FindContentRoot());
+        content.RegisterAssembly(GameAssembly.Assembly);
+        Runtime = new Runtime(content, new Prefs(PrefsDir));
     }
 
     public Runtime Runtime { get; }
@@ -39,6 +46,33 @@ public sealed class GameHost : IDisposable
     public Prefs ReadPrefsFromDisk() => new(PrefsDir);
 
     public void LoadScene(string name) => Runtime.LoadSceneNow(name);
+
+    /// <summary>Loads a scene and runs its first frame, so that every object has started.</summary>
+    public void Start(string scene)
+    {
+        LoadScene(scene);
+        Runtime.Step(Dt);
+    }
+
+    public Scene Scene => Runtime.Scene;
+
+    public Entity Find(string path) =>
+        Runtime.Scene.Find(path, includeInactive: true) ?? throw new InvalidOperationException($"No '{path}' in scene '{Runtime.Scene.Name}'");
+
+    /// <summary>Taps a widget through the real input path; the press and release land over the next two frames.</summary>
+    public void Tap(string path)
+    {
+        if (!Runtime.Ui.Press(Find(path))) throw new InvalidOperationException($"'{path}' cannot be tapped");
+        StepFrames(2);
+    }
+
+    /// <summary>Steps frames until the condition holds; fails after the given seconds of game frames.</summary>
+    public void StepUntil(Func<bool> condition, float maxSeconds = 30f)
+    {
+        var frames = (int)(maxSeconds / Dt);
+        for (var i = 0; i < frames && !condition(); i++) Runtime.Step(Dt);
+        if (!condition()) throw new TimeoutException($"Condition not met within {maxSeconds} s");
+    }
 
     /// <summary>Runs whole frames at <see cref="Dt"/> for about this many seconds of real time.</summary>
     public void Step(float seconds)
@@ -67,6 +101,13 @@ public sealed class GameHost : IDisposable
         GameModel.ResetForTests();
         EventLogger.ResetForTests();
         UnitsRegistry.ResetForTests();
+        GameController.ResetForTests();
+        GameUI.ResetForTests();
+        NotificationUI.ResetForTests();
+        GameSounds.ResetForTests();
+        FormationButtonsVisuals.ResetForTests();
+        PinchZoom.ResetForTests();
+        CameraAspect.CameraStartPos = default;
     }
 
     void Capture(string line, bool isError)

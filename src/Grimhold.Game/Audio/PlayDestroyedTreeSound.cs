@@ -1,0 +1,9 @@
+using Grimhold.Engine.Scenes;
+
+namespace Grimhold.Game.Audio;
+
+/// <summary>Plays the tree-break sound once when a broken tree appears.</summary>
+public sealed class PlayDestroyedTreeSound : Behaviour
+{
+    protected override void Start() => GameSounds.Instance?.PlayTreeBreakSounds();
+}

@@ -1,0 +1,30 @@
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Time;
+
+namespace Grimhold.Game.Audio;
+
+/// <summary>Plays an attack sound at a random pitch each time its object is shown, at most once per 0.2 s.</summary>
+public sealed class PlayPlayAttackSoundGroup : Behaviour
+{
+    const float Throttle = 0.2f;
+
+    /// <summary>The attack-sound number.</summary>
+    public int _soundsGroup;
+
+    /// <summary>Lowest pitch.</summary>
+    public float _pitchMin = 0.8f;
+
+    /// <summary>Width of the random pitch range above the lowest.</summary>
+    public float _pitchAddRandomMultiplier = 0.4f;
+
+    /// <summary>Time since level load of the last play.</summary>
+    public float lastPlayTime;
+
+    protected override void OnEnable()
+    {
+        var now = Time.SinceSceneLoad;
+        if (now <= lastPlayTime + Throttle) return;
+        GameSounds.Instance?.PlayAttackSound(_soundsGroup, _pitchMin + GameRandom.Value * _pitchAddRandomMultiplier);
+        lastPlayTime = now;
+    }
+}

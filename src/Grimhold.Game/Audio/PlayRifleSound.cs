@@ -1,0 +1,23 @@
+using Grimhold.Engine.Scenes;
+
+namespace Grimhold.Game.Audio;
+
+/// <summary>Plays a gunshot each time its object (a muzzle flash) is shown, at most once per 0.3 s.</summary>
+public sealed class PlayRifleSound : Behaviour
+{
+    const float Throttle = 0.3f;
+
+    /// <summary>The gun's sound.</summary>
+    public GunSoundType _weaponType;
+
+    /// <summary>Time since level load of the last play.</summary>
+    public float lastPlayTime;
+
+    protected override void OnEnable()
+    {
+        var now = Time.SinceSceneLoad;
+        if (now <= lastPlayTime + Throttle) return;
+        GameSounds.Instance?.PlayRifleSound(_weaponType);
+        lastPlayTime = now;
+    }
+}

@@ -1,0 +1,336 @@
+using System.Numerics;
+using Grimhold.Engine;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Time;
+using Grimhold.Game.Audio;
+using Grimhold.Game.Camera;
+using Grimhold.Game.Core;
+using Grimhold.Game.Model;
+using Grimhold.Game.Services;
+using Grimhold.Game.Ui;
+using RenderCamera = Grimhold.Engine.Rendering.Camera;
+
+namespace Grimhold.Game.Battle;
+
+/// <summary>
+/// The spine of a campaign level: settles the persisted flags and resets the model when the scene starts,
+/// keeps the formation phase until the play button, spawns the level's enemy army, watches both armies
+/// until one is gone, stores the new level after a victory and reloads the scene. Also carries the pause,
+/// restart and clear buttons and the entry into and exit from the player's weapon modes.
+/// </summary>
+public sealed class GameController : Behaviour
+{
+    public const string SceneName = "Game";
+    public const string MusicObjectName = "Music";
+    public const string EnemyArmyPath = "EnemyArmies/EnemyArmyLevel";
+
+    /// <summary>Levels from this one on fight one of the last armies, drawn at random.</summary>
+    public const int FirstDrawnArmyLevel = 22;
+
+    /// <summary>Seconds of battle before the outcome is tested.</summary>
+    public const float OutcomeGrace = 1f;
+
+    public const float OrderDelay = 0.22f;
+    public const float VictoryScreenDelay = 2f;
+    public const float VictoryReloadDelay = 5f;
+    public const float DefeatScreenDelay = 2f;
+    public const float AfterDefeatDelay = 2.3f;
+    public const float DefeatReloadDelay = 2.5f;
+
+    static readonly Quaternion SpectatorRotation = MathUtil.FromEuler(new Vector3(36.139f, 0f, 0f));
+
+    static bool easyModeLogged;
+
+    public static GameController? Instance { get; private set; }
+
+    /// <summary>The battle camera's glide, enabled for the battle.</summary>
+    public Inertia? _inertia;
+
+    /// <summary>The battle camera's drag, enabled for the battle.</summary>
+    public MoveCamera? _moveCamera;
+
+    /// <summary>The sniper-mode rig.</summary>
+    public Entity? _sniperMode;
+
+    /// <summary>The rocket-mode rig.</summary>
+    public Entity? _rocketMode;
+
+    /// <summary>The point infantry measures its ragdoll distance from.</summary>
+    public Entity? CameraCenter;
+
+    /// <summary>The healing mode while it is active.</summary>
+    public HealingBuffController? healingBuff;
+
+    /// <summary>Seconds the battle step has run.</summary>
+    public float combatTimer;
+
+    bool game1SecPassed;
+    Action? currentAction;
+
+    public bool Game1SecPassed => game1SecPassed;
+
+    /// <summary>The name of the current step, for the state dump and tests.</summary>
+    public string CurrentStep => currentAction?.Method.Name ?? "";
+
+    public bool InBattle => currentAction == UpdateCombat;
+
+    static GameUI? Hud => GameUI.Instance;
+
+    protected override void Start()
+    {
+        UnitsRegistry.Reinit();
+        if (!GameModel.IsEasyModeSet())
+        {
+            GameModel.SetEasyMode(GameRandom.Value > 0.5f);
+            GameModel.SetEasyModeSet(true);
+        }
+        GameModel.EasyMode = GameModel.GetEasyMode();
+        GameModel.ExtraEnemiesRoll = false;
+        if (GameRandom.Value > 0.5f) GameModel.ExtraEnemiesRoll = true;
+        GameModel.SetAddedFeatures(false);
+        if (!easyModeLogged)
+        {
+            EventLogger.LogEvent("Start App EASYMODE:" + BoolText(GameModel.EasyMode));
+            easyModeLogged = true;
+        }
+        EventLogger.LogEvent("Start Level EASYMODE:" + BoolText(GameModel.EasyMode));
+        Instance = this;
+        Time.TimeScale = 1f;
+        GameModel.ResetCombatState();
+        EventLogger.Init();
+        UnitsRegistry.Init();
+        EnterPreCombatState();
+        GameModel.RaiseCombatStarted();
+        Runtime.DumpProviders["GameModel"] = GameModel.Snapshot;
+        Runtime.DumpProviders["GameController"] = Snapshot;
+        After(0.01f, ShowNewFeaturesBadge);
+    }
+
+    protected override void Update() => currentAction?.Invoke();
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    void EnterPreCombatState() => currentAction = UpdateGoldDisplay;
+
+    void UpdateGoldDisplay() => Hud?.UpdateGold();
+
+    void UpdateCombat()
+    {
+        combatTimer += Time.Delta;
+        if (combatTimer <= OutcomeGrace) return;
+        game1SecPassed = true;
+        if (GameModel.EnemyTroops.Count == 0) SetVictory();
+        else if (GameModel.PlayerTroops.Count == 0) SetYouLost();
+    }
+
+    void IdleAfterVictory() { }
+
+    void IdleAfterDefeat() { }
+
+    public void ShowNewFeaturesBadge()
+    {
+        var badge = Hud?.NewFeaturesImg;
+        if (badge.Alive()) badge!.SetActive(GameModel.HasAddedFeatures());
+    }
+
+    /// <summary>The play button: with an army on the field, starts the battle against the level's enemy army.</summary>
+    public void OnBattlePlay()
+    {
+        Hud?.SetBlackLoadingTemp();
+        SetPinchZoom(true);
+        if (GameModel.PlayerTroops.Count == 0)
+        {
+            NotificationHelper.Show("Grimhold", "Add some prisoners first", "Okey!");
+            return;
+        }
+        ResourceSpawner.Spawn(EnemyArmyPath + ChooseArmyNumber(GameModel.GetLevel()), Vector3.Zero, Quaternion.Identity);
+        Hud?.SetBattleUI();
+        var grid = FormationButtonsVisuals.Instance;
+        if (grid.Alive()) grid!.HideButtons();
+        After(OrderDelay, OrderArmiesAttack);
+        SetCameraControls(true);
+        currentAction = UpdateCombat;
+        GameModel.RaiseCombatStarted();
+    }
+
+    /// <summary>The army a level fights: its own up to level 21, then 23, 24, 25 or 22 with chances 1/2, 1/4, 1/8, 1/8.</summary>
+    public static int ChooseArmyNumber(int level)
+    {
+        if (level < FirstDrawnArmyLevel) return level;
+        if (GameRandom.Value > 0.5f) return 23;
+        if (GameRandom.Value > 0.5f) return 24;
+        if (GameRandom.Value > 0.5f) return 25;
+        return 22;
+    }
+
+    public void OrderArmiesAttack()
+    {
+        GameModel.OrderPlayerAttack();
+        GameModel.OrderEnemyAttack();
+    }
+
+    void SetVictory()
+    {
+        GameModel.RaiseVictory();
+        After(VictoryScreenDelay, SetVictoryUI);
+        GameModel.RaisePlayerWon();
+        After(VictoryReloadDelay, ReloadLevel);
+        InterstitialIntegration.AllowShowInterstitial = true;
+        var level = GameModel.GetLevel() + 1;
+        GameModel.SetLevel(level);
+        EventLogger.LogEvent("Level_By10 " + (GameModel.HasAddedFeatures() ? "NEW" : "OLD") + " " + level / 10 + "0");
+        currentAction = IdleAfterVictory;
+    }
+
+    /// <summary>Defeat: the same level is played again after the reload.</summary>
+    public void SetYouLost()
+    {
+        Time.TimeScale = 1f;
+        InterstitialIntegration.AllowShowInterstitial = true;
+        After(DefeatScreenDelay, SetYouLostUI);
+        After(AfterDefeatDelay, AfterYouLost);
+        After(DefeatReloadDelay, ReloadLevel);
+        GameModel.RaiseEnemyWon();
+        currentAction = IdleAfterDefeat;
+    }
+
+    public void SetVictoryUI()
+    {
+        GameSounds.Instance?.PlayVictorySound();
+        Hud?.SetVictoryUI();
+    }
+
+    public void SetYouLostUI() => Hud?.SetYouLostUI();
+
+    public void AfterYouLost() { }
+
+    /// <summary>Reloads the level; the music object is lifted to the top level first so that it plays on.</summary>
+    public void ReloadLevel()
+    {
+        var music = Scene?.Find(MusicObjectName, includeInactive: true);
+        if (music.Alive()) music!.Transform.SetParent(null);
+        Runtime.LoadScene(SceneName);
+    }
+
+    public void OnRestart()
+    {
+        Hud?.SetBlackOverlay();
+        ReloadLevel();
+    }
+
+    public void OnButtonPause()
+    {
+        Time.TimeScale = 0f;
+        SetCameraControls(false);
+        Hud?.SetPausedUI();
+        SetPinchZoom(false);
+    }
+
+    public void OnButtonResume()
+    {
+        Time.TimeScale = 1f;
+        SetCameraControls(true);
+        Hud?.SetBattleUI();
+        SetPinchZoom(true);
+    }
+
+    /// <summary>The clear button: takes the placed army off the field and gives back the level's starting gold.</summary>
+    public void ClearPlayerCharacters()
+    {
+        var troops = GameModel.PlayerTroops;
+        for (var i = troops.Count - 1; i >= 0; i--)
+        {
+            var unit = troops[i];
+            GameModel.RemovePlayerTroop(unit);
+            if (unit.Alive()) Destroy(unit.Entity);
+        }
+        var grid = FormationButtonsVisuals.Instance;
+        if (grid.Alive()) grid!.RestartButtons();
+        GameModel.ResetGold();
+        Log.Info(" GameModel.PlayerTroops = " + GameModel.PlayerTroops.Count);
+    }
+
+    /// <summary>Enters a weapon mode; only during the battle.</summary>
+    public void OnButtonPremiumMode(WeaponMode mode)
+    {
+        if (!InBattle) return;
+        Log.Info("OnButtonPremiumMode " + mode);
+        var camera = RenderCamera.Main;
+        if (camera.Alive()) CameraAspect.CameraStartPos = camera!.Transform.LocalPosition;
+        switch (mode)
+        {
+            case WeaponMode.RPGMode:
+                Hud?.SetRocketMode();
+                _rocketMode?.SetActive(true);
+                EnterAimedMode();
+                break;
+            case WeaponMode.SniperMode:
+                Hud?.SetSniperMode();
+                _sniperMode?.SetActive(true);
+                EnterAimedMode();
+                break;
+            case WeaponMode.HealingMode:
+                Hud?.SetHealingBuffMode();
+                healingBuff = Entity.AddComponent<HealingBuffController>();
+                break;
+        }
+    }
+
+    void EnterAimedMode()
+    {
+        GameModel.PremiumModeActive = true;
+        GameModel.PremiumModeStartTime = Time.SinceSceneLoad;
+    }
+
+    public void OnButtonBackToSpectatorMode()
+    {
+        GameModel.PremiumModeActive = false;
+        var hud = Hud;
+        hud?.SetBattleUI();
+        _sniperMode?.SetActive(false);
+        hud?.HideHealingBuffMode();
+        hud?.ActivatePremiumButtons();
+        var camera = RenderCamera.Main;
+        if (camera.Alive())
+        {
+            var t = camera!.Transform;
+            t.LocalRotation = SpectatorRotation;
+            t.LocalPosition = new Vector3(t.LocalPosition.X, CameraAspect.CameraStartPos.Y, CameraAspect.CameraStartPos.Z);
+            camera.fieldOfView = 60f;
+        }
+        if (healingBuff.Alive()) Destroy(healingBuff);
+        healingBuff = null;
+    }
+
+    void SetCameraControls(bool on)
+    {
+        if (_inertia.Alive()) _inertia!.Enabled = on;
+        if (_moveCamera.Alive()) _moveCamera!.Enabled = on;
+    }
+
+    static void SetPinchZoom(bool on)
+    {
+        var zoom = PinchZoom.Instance;
+        if (zoom.Alive()) zoom!.Enabled = on;
+    }
+
+    static string BoolText(bool value) => value ? "True" : "False";
+
+    object Snapshot() => new Dictionary<string, object?>
+    {
+        ["step"] = CurrentStep,
+        ["combatTimer"] = combatTimer,
+        ["game1SecPassed"] = game1SecPassed,
+        ["timeScale"] = Time.TimeScale,
+    };
+
+    internal static void ResetForTests()
+    {
+        Instance = null;
+        easyModeLogged = false;
+        InterstitialIntegration.AllowShowInterstitial = false;
+    }
+}

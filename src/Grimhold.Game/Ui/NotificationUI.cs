@@ -1,0 +1,44 @@
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Ui;
+
+namespace Grimhold.Game.Ui;
+
+/// <summary>A modal notice: it holds game time until the player presses its button.</summary>
+public sealed class NotificationUI : Behaviour
+{
+    public static NotificationUI? Instance { get; private set; }
+
+    /// <summary>The notice window.</summary>
+    public Entity? _window;
+
+    /// <summary>The window's message label.</summary>
+    public Text? _text;
+
+    public bool IsUIActive => _window.Alive() && _window!.ActiveSelf;
+
+    protected override void Start()
+    {
+        Instance = this;
+        _window?.SetActive(false);
+    }
+
+    public void ShowNotification(string message)
+    {
+        if (_text.Alive()) _text!.text = message;
+        Time.TimeScale = 0f;
+        _window?.SetActive(true);
+    }
+
+    public void OnButtonOk()
+    {
+        Time.TimeScale = 1f;
+        _window?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    internal static void ResetForTests() => Instance = null;
+}

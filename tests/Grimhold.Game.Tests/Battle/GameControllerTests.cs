@@ -1,0 +1,360 @@
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Time;
+using Grimhold.Game.Battle;
+using Grimhold.Game.Model;
+using Grimhold.Game.Services;
+using Grimhold.Game.Tests.Support;
+using Grimhold.Game.Ui;
+
+namespace Grimhold.Game.Tests.Battle;
+
+public class GameControllerTests
+{
+    static GameController Controller => GameController.Instance ?? throw new InvalidOperationException("no controller");
+
+    static Entity AddPlayerUnit(GameHost host)
+    {
+        var unit = host.Scene.CreateEntity("PlayerUnit");
+        GameModel.AddPlayerTroop(unit.Transform);
+        return unit;
+    }
+
+    static Entity AddEnemyUnit(GameHost host)
+    {
+        var unit = host.Scene.CreateEntity("EnemyUnit");
+        GameModel.AddEnemy(unit.Transform);
+        return unit;
+    }
+
+    [Fact]
+    public void EasyModeIsDrawnOncePerInstallAndTheAppStartIsLoggedOncePerProcess()
+    {
+        using var host = new GameHost(seed: 5);
+        host.Start("Game");
+        var disk = host.ReadPrefsFromDisk();
+        Assert.Equal(1, disk.GetInt("EASY_MODE_SET"));
+        Assert.True(disk.HasInt("EASY_MODE"));
+        var easy = disk.GetInt("EASY_MODE");
+        Assert.Equal(easy == 1, GameModel.EasyMode);
+
+        for (var seed = 0; seed < 6; seed++)
+        {
+            GameRandom.Seed(seed);
+            host.Start("Game");
+            Assert.Equal(easy, host.ReadPrefsFromDisk().GetInt("EASY_MODE"));
+        }
+        var flag = easy == 1 ? "True" : "False";
+        Assert.Equal(1, host.CountLines("LOG EVENT: Start App EASYMODE:" + flag));
+        Assert.Equal(7, host.CountLines("LOG EVENT: Start Level EASYMODE:" + flag));
+        Assert.Equal(1, host.CountLines("LOG EVENT: Started App"));
+        Assert.Equal(0, host.ReadPrefsFromDisk().GetInt("ADDED_FEATURES", -1));
+    }
+
+    [Fact]
+    public void TheSceneStartsInTheFormationPhaseWithTheLevelsGold()
+    {
+        using var host = new GameHost();
+        host.Prefs.SetInt("LEVEL", 4);
+        host.Start("Game");
+        host.Step(0.5f);
+        Assert.Equal("UpdateGoldDisplay", Controller.CurrentStep);
+        Assert.Equal(576, GameModel.Gold);
+        Assert.Equal("691", host.Find("Hud/GoldPanel/GoldText").GetComponent<DoubleText>()!.Text);
+        Assert.Equal("Level 5", host.Find("Hud/LevelPanel/LevelText").GetComponent<DoubleText>()!.Text);
+        Assert.True(host.Find("Hud/FormationPanel").ActiveSelf);
+        Assert.False(host.Find("Hud/BattlePanel").ActiveSelf);
+        Assert.False(host.Find("Hud/GoldPanel/NewFeatures").ActiveSelf);
+        var dump = (Dictionary<string, object?>)host.Runtime.DumpProviders["GameModel"]()!;
+        Assert.Equal(576, dump["gold"]);
+        Assert.Equal(4, dump["level"]);
+        Assert.Empty(host.Errors);
+    }
+
+    [Theory]
+    [InlineData(0, 400, "480")]
+    [InlineData(4, 576, "691")]
+    [InlineData(55, 2820, "3384")]
+    [InlineData(80, 2820, "3384")]
+    public void StartingGoldFollowsTheStoredLevel(int level, int gold, string shown)
+    {
+        using var host = new GameHost();
+        host.Prefs.SetInt("LEVEL", level);
+        host.Start("Game");
+        host.StepFrames(1);
+        Assert.Equal(gold, GameModel.Gold);
+        Assert.Equal(shown, host.Find("Hud/GoldPanel/GoldText").GetComponent<DoubleText>()!.Text);
+    }
+
+    public static TheoryData<string, Action<Engine.Prefs.Prefs>> DamagedLevels => new()
+    {
+        { "missing", p => p.DeleteKey("LEVEL") },
+        { "negative", p => p.SetInt("LEVEL", -4) },
+        { "text", p => p.SetString("LEVEL", "twelve") },
+        { "float", p => p.SetFloat("LEVEL", 3.5f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedLevels))]
+    public void AMissingOrDamagedLevelStartsAtZero(string damage, Action<Engine.Prefs.Prefs> spoil)
+    {
+        using var host = new GameHost();
+        spoil(host.Prefs);
+        host.Start("Game");
+        host.StepFrames(1);
+        Assert.Equal(400, GameModel.Gold);
+        Assert.Equal("Level 1", host.Find("Hud/LevelPanel/LevelText").GetComponent<DoubleText>()!.Text);
+        Assert.Equal(damage == "missing" ? 0 : 1, host.Errors.Count(e => e.Contains("\"LEVEL\"")));
+    }
+
+    [Fact]
+    public void PlayWithNoUnitsShowsTheNoticeAndStaysInFormation()
+    {
+        using var host = new GameHost();
+        host.Start("Game");
+        host.Tap("Hud/FormationPanel/PlayButton");
+        Assert.True(host.HasLine("SHOW NOTIFICATION Grimhold |Add some prisoners first"));
+        Assert.True(NotificationUI.Instance!.IsUIActive);
+        Assert.Equal("Add some prisoners first", host.Find("Hud/NoticeWindow/Box/Message").GetComponent<Engine.Ui.Text>()!.text);
+        Assert.Equal(0f, host.Runtime.Clock.TimeScale);
+        Assert.True(host.Find("Hud/BlackTemp").ActiveSelf);
+        Assert.Equal("UpdateGoldDisplay", Controller.CurrentStep);
+        Assert.Null(host.Scene.Find("EnemyArmyLevel0"));
+
+        host.Tap("Hud/NoticeWindow/Box/OkButton");
+        Assert.False(NotificationUI.Instance!.IsUIActive);
+        Assert.Equal(1f, host.Runtime.Clock.TimeScale);
+        Assert.Equal("UpdateGoldDisplay", Controller.CurrentStep);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(7, 7)]
+    [InlineData(21, 21)]
+    public void LevelsUpTo21FightTheirOwnArmy(int level, int army)
+    {
+        using var host = new GameHost();
+        host.Prefs.SetInt("LEVEL", level);
+        host.Start("Game");
+        AddPlayerUnit(host);
+        Controller.OnBattlePlay();
+        host.StepFrames(1);
+        Assert.NotNull(host.Scene.Find("EnemyArmyLevel" + army));
+        Assert.Equal(GameController.ChooseArmyNumber(level), army);
+    }
+
+    [Fact]
+    public void LaterLevelsDrawTheirArmyWithHalvingChances()
+    {
+        GameRandom.Seed(42);
+        var counts = new Dictionary<int, int>();
+        const int draws = 16000;
+        for (var i = 0; i < draws; i++)
+        {
+            var n = GameController.ChooseArmyNumber(22 + i % 40);
+            counts[n] = counts.GetValueOrDefault(n) + 1;
+        }
+        Assert.Equal(new[] { 22, 23, 24, 25 }, counts.Keys.Order());
+        Assert.InRange(counts[23] / (double)draws, 0.48, 0.52);
+        Assert.InRange(counts[24] / (double)draws, 0.23, 0.27);
+        Assert.InRange(counts[25] / (double)draws, 0.11, 0.14);
+        Assert.InRange(counts[22] / (double)draws, 0.11, 0.14);
+    }
+
+    [Fact]
+    public void VictoryStoresTheNextLevelShowsTheScreenAt2SecondsAndReloadsAt5()
+    {
+        using var host = new GameHost();
+        host.Prefs.SetInt("LEVEL", 9);
+        host.Start("Game");
+        var victories = 0;
+        GameModel.AddVictoryListener(() => victories++);
+        AddPlayerUnit(host);
+        Controller.OnBattlePlay();
+        var scene = host.Scene;
+
+        host.StepUntil(() => Controller.CurrentStep != "UpdateCombat");
+        Assert.Equal("IdleAfterVictory", Controller.CurrentStep);
+        Assert.InRange(Controller.combatTimer, 1f, 1.05f);
+        Assert.Equal(1, victories);
+        Assert.Equal(10, host.ReadPrefsFromDisk().GetInt("LEVEL"));
+        Assert.True(host.HasLine("LOG EVENT: Level_By10 OLD 10"));
+        Assert.True(InterstitialIntegration.AllowShowInterstitial);
+        Assert.Equal(ArmyOrder.Attack, GameModel.PlayerOrder);
+
+        host.Step(1.9f);
+        Assert.False(host.Find("Hud/VictoryPanel").ActiveSelf);
+        host.Step(0.2f);
+        Assert.True(host.Find("Hud/VictoryPanel").ActiveSelf);
+        host.Step(2.8f);
+        Assert.Same(scene, host.Scene);
+        host.Step(0.2f);
+        Assert.NotSame(scene, host.Scene);
+        host.StepFrames(1);
+        Assert.Equal("Level 11", host.Find("Hud/LevelPanel/LevelText").GetComponent<DoubleText>()!.Text);
+        Assert.Equal(2, host.CountLines("LOG EVENT: Start Level EASYMODE:"));
+    }
+
+    [Fact]
+    public void DefeatShowsTheScreenAt2SecondsReloadsAt2AndAHalfAndKeepsTheLevel()
+    {
+        using var host = new GameHost();
+        host.Prefs.SetInt("LEVEL", 3);
+        host.Start("Game");
+        var enemyWon = 0;
+        GameModel.AddEnemyWonListener(() => enemyWon++);
+        var unit = AddPlayerUnit(host);
+        Controller.OnBattlePlay();
+        AddEnemyUnit(host);
+        host.Step(0.5f);
+        GameModel.RemovePlayerTroop(unit.Transform);
+        var scene = host.Scene;
+
+        host.StepUntil(() => Controller.CurrentStep != "UpdateCombat");
+        Assert.Equal("IdleAfterDefeat", Controller.CurrentStep);
+        Assert.Equal(1, enemyWon);
+        Assert.True(InterstitialIntegration.AllowShowInterstitial);
+        host.Step(1.9f);
+        Assert.False(host.Find("Hud/LostPanel").ActiveSelf);
+        host.Step(0.2f);
+        Assert.True(host.Find("Hud/LostPanel").ActiveSelf);
+        host.Step(0.14f);
+        Assert.True(Controller.IsPending(Controller.AfterYouLost));
+        host.Step(0.1f);
+        Assert.False(Controller.IsPending(Controller.AfterYouLost));
+        Assert.Same(scene, host.Scene);
+        host.Step(0.2f);
+        Assert.NotSame(scene, host.Scene);
+        Assert.Equal(3, host.ReadPrefsFromDisk().GetInt("LEVEL"));
+    }
+
+    [Fact]
+    public void NoOutcomeInTheFirstSecondAndBothArmiesGoneIsAVictory()
+    {
+        using var host = new GameHost();
+        host.Start("Game");
+        Controller.OnBattlePlay();
+        Assert.Equal("UpdateGoldDisplay", Controller.CurrentStep);
+        host.Tap("Hud/NoticeWindow/Box/OkButton");
+
+        var unit = AddPlayerUnit(host);
+        Controller.OnBattlePlay();
+        host.Step(0.9f);
+        GameModel.RemovePlayerTroop(unit.Transform);
+        host.Step(0.08f);
+        Assert.Equal("UpdateCombat", Controller.CurrentStep);
+        Assert.False(Controller.Game1SecPassed);
+        host.Step(0.06f);
+        Assert.Equal("IdleAfterVictory", Controller.CurrentStep);
+        Assert.True(Controller.Game1SecPassed);
+    }
+
+    [Fact]
+    public void PauseHoldsEveryTimerUntilResume()
+    {
+        using var host = new GameHost();
+        host.Start("Game");
+        var attacks = 0;
+        GameModel.AddPlayerAttackOrderedListener(() => attacks++);
+        var unit = AddPlayerUnit(host);
+        host.Tap("Hud/FormationPanel/PlayButton");
+        Assert.True(host.Find("Hud/BattlePanel").ActiveSelf);
+        Assert.False(host.Find("FormationGrid").ActiveSelf);
+
+        host.Tap("Hud/BattlePanel/PauseButton");
+        var pausedAt = Controller.combatTimer;
+        host.Step(3f);
+        Assert.Equal(0, attacks);
+        Assert.True(host.Find("Hud/PausePanel").ActiveSelf);
+        Assert.Equal(pausedAt, Controller.combatTimer);
+        Assert.Equal(0f, host.Runtime.Clock.TimeScale);
+        host.Tap("Hud/PausePanel/ResumeButton");
+        host.Step(0.3f);
+        Assert.Equal(1, attacks);
+        Assert.Equal(ArmyOrder.Attack, GameModel.EnemyOrder);
+
+        AddEnemyUnit(host);
+        GameModel.RemovePlayerTroop(unit.Transform);
+        host.StepUntil(() => Controller.CurrentStep == "IdleAfterDefeat");
+        var scene = host.Scene;
+        host.Step(1f);
+        Controller.OnButtonPause();
+        host.Step(10f);
+        Assert.False(host.Find("Hud/LostPanel").ActiveSelf);
+        Assert.Same(scene, host.Scene);
+        Controller.OnButtonResume();
+        host.Step(1.1f);
+        Assert.True(host.Find("Hud/LostPanel").ActiveSelf);
+        host.Step(0.5f);
+        Assert.NotSame(scene, host.Scene);
+    }
+
+    [Fact]
+    public void ClearingTheArmyDestroysItAndGivesBackTheStartingGold()
+    {
+        using var host = new GameHost();
+        host.Prefs.SetInt("LEVEL", 2);
+        host.Start("Game");
+        var a = AddPlayerUnit(host);
+        var b = AddPlayerUnit(host);
+        GameModel.Gold = 12;
+        host.Tap("Hud/FormationPanel/ClearButton");
+        Assert.False(a.Alive() || b.Alive());
+        Assert.Empty(GameModel.PlayerTroops);
+        Assert.Empty(GameModel.FriendlyUnitObjects);
+        Assert.Equal(488, GameModel.Gold);
+        Assert.True(host.HasLine(" GameModel.PlayerTroops = 0"));
+    }
+
+    [Fact]
+    public void WeaponModesStartOnlyDuringTheBattle()
+    {
+        using var host = new GameHost();
+        host.Start("Game");
+        Controller.OnButtonPremiumMode(WeaponMode.RPGMode);
+        Assert.False(host.HasLine("OnButtonPremiumMode"));
+
+        AddPlayerUnit(host);
+        AddEnemyUnit(host);
+        Controller.OnBattlePlay();
+        host.StepFrames(1);
+        Controller.OnButtonPremiumMode(WeaponMode.RPGMode);
+        Assert.True(host.HasLine("OnButtonPremiumMode RPGMode"));
+        Assert.True(GameModel.PremiumModeActive);
+        Assert.True(host.Find("CameraRig/RocketMode").ActiveSelf);
+        Assert.True(host.Find("Hud/RocketPanel").ActiveSelf);
+        Assert.False(host.Find("Hud/BattlePanel").ActiveSelf);
+
+        Controller.OnButtonBackToSpectatorMode();
+        Assert.False(GameModel.PremiumModeActive);
+        Assert.True(host.Find("CameraRig/RocketMode").ActiveSelf);
+        Assert.True(host.Find("Hud/BattlePanel").ActiveSelf);
+        Assert.True(host.Find("Hud/BattlePanel/PremiumButtons").ActiveSelf);
+
+        Controller.OnButtonPremiumMode(WeaponMode.HealingMode);
+        Assert.NotNull(Controller.healingBuff);
+        Assert.True(host.Find("Hud/BattlePanel/HealingTutorial").ActiveSelf);
+        Controller.OnButtonBackToSpectatorMode();
+        host.StepFrames(1);
+        Assert.Null(Controller.healingBuff);
+        Assert.False(host.Find("Hud/BattlePanel/HealingTutorial").ActiveSelf);
+    }
+
+    [Fact]
+    public void TheMusicPlaysOnAcrossTheReload()
+    {
+        using var host = new GameHost();
+        host.Start("Game");
+        var music = host.Find("Music");
+        Assert.Equal("MusicHolder", music.Parent?.Name);
+        Assert.True(host.HasLine("music == null = True"));
+        Controller.ReloadLevel();
+        host.StepFrames(2);
+        Assert.Same(music, host.Find("Music"));
+        Assert.True(music.Alive());
+        Assert.Equal("MusicHolder", music.Parent?.Name);
+        Assert.True(host.HasLine("music == null = False"));
+        var count = 0;
+        host.Scene.Walk(e => { if (e.Name == "Music") count++; });
+        Assert.Equal(1, count);
+    }
+}
