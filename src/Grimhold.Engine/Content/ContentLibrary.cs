@@ -18,6 +18,9 @@ public sealed class ContentLibrary
     readonly Dictionary<string, ContentTemplate> templates = new();
     readonly Dictionary<string, (ScenePlan? Plan, ContentException? Error)> scenes = new();
     readonly List<string> dataFolders = new();
+    // Runtimes on several threads (a versus host and client in one process) may share a library:
+    // reading and compiling are serialized; building from a finished plan needs no lock.
+    readonly object gate = new();
     readonly ContentFiles files;
     readonly NodeResolver nodes;
 
@@ -59,7 +62,10 @@ public sealed class ContentLibrary
     public bool IsDataFile(string path) => dataFolders.Exists(f => path.StartsWith(f, StringComparison.Ordinal));
 
     /// <summary>Makes a code-built template available under its path (tests, benchmarks).</summary>
-    public void Register(Template template) => registered[template.Path] = template;
+    public void Register(Template template)
+    {
+        lock (gate) registered[template.Path] = template;
+    }
 
     /// <summary>The template at a resource path, or null (logged) when there is none or it does not load.</summary>
     public Template? Load(string path)
@@ -86,7 +92,7 @@ public sealed class ContentLibrary
     /// <summary>Creates the entities of a scene file into the given scene; an entry with errors is logged and skipped.</summary>
     public void BuildScene(string name, Scene scene)
     {
-        if (registered.TryGetValue(ScenesFolder + name, out var code))
+        if (TemplateHandle(ScenesFolder + name) is { } code)
         {
             scene.Attach(code.Build());
             return;
@@ -151,6 +157,11 @@ public sealed class ContentLibrary
     /// <summary>The template object for a path without compiling it, or null when there is no such template.</summary>
     internal Template? TemplateHandle(string path)
     {
+        lock (gate) return FindOrMakeHandle(path);
+    }
+
+    Template? FindOrMakeHandle(string path)
+    {
         if (registered.TryGetValue(path, out var code)) return code;
         if (templates.TryGetValue(path, out var known)) return known;
         if (path.StartsWith(ScenesFolder, StringComparison.Ordinal) || !files.Exists(path)) return null;
@@ -159,9 +170,17 @@ public sealed class ContentLibrary
         return template;
     }
 
-    internal EntityPlan CompileTemplate(string path) => TemplateCompiler.CompileTemplate(this, nodes.Resolve(path));
+    internal EntityPlan CompileTemplate(string path)
+    {
+        lock (gate) return TemplateCompiler.CompileTemplate(this, nodes.Resolve(path));
+    }
 
     ScenePlan ScenePlanFor(string name)
+    {
+        lock (gate) return FindOrCompileScene(name);
+    }
+
+    ScenePlan FindOrCompileScene(string name)
     {
         if (scenes.TryGetValue(name, out var known))
         {

@@ -9,26 +9,31 @@ namespace Grimhold.Engine.Content;
 /// </summary>
 internal sealed class ContentTemplate(ContentLibrary library, string path) : Template(path)
 {
-    EntityPlan? plan;
+    volatile EntityPlan? plan;
     ContentException? failure;
+    readonly object gate = new();
 
     /// <summary>The compiled plan; throws the file's errors (each time) when it does not compile.</summary>
     public EntityPlan Plan
     {
         get
         {
-            if (plan != null) return plan;
-            if (failure != null) throw failure;
-            try
+            var compiled = plan;
+            if (compiled != null) return compiled;
+            lock (gate)
             {
-                plan = library.CompileTemplate(Path);
+                if (plan != null) return plan;
+                if (failure != null) throw failure;
+                try
+                {
+                    return plan = library.CompileTemplate(Path);
+                }
+                catch (ContentException ex)
+                {
+                    failure = ex;
+                    throw;
+                }
             }
-            catch (ContentException ex)
-            {
-                failure = ex;
-                throw;
-            }
-            return plan;
         }
     }
 
