@@ -1,5 +1,5 @@
 using System.Numerics;
-using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Physics;
 
 namespace Grimhold.Engine.Navigation;
 
@@ -15,7 +15,7 @@ public sealed class NavigationWorld : IEngineSystem
     readonly GridPathfinder queryPathfinder = new();
     readonly AgentSeparation separation = new();
     readonly List<NavAgent> agents = new();
-    readonly List<NavObstacle> obstacles = new();
+    readonly ObstacleSet obstacles = new();
     readonly List<NavGrid> grids = new();
     readonly Queue<NavAgent> pathQueue = new();
     NavAgent? searching;
@@ -144,13 +144,23 @@ public sealed class NavigationWorld : IEngineSystem
 
     internal void AddObstacle(NavObstacle obstacle)
     {
-        obstacles.Add(obstacle);
-        dirty = true;
+        if (obstacles.Add(obstacle)) dirty = true;
     }
 
     internal void RemoveObstacle(NavObstacle obstacle)
     {
         if (obstacles.Remove(obstacle)) dirty = true;
+    }
+
+    /// <summary>A static collider flagged as an obstacle joins the grid (physics calls this as it enables one).</summary>
+    internal void AddObstacle(Collider collider)
+    {
+        if (obstacles.Add(collider)) dirty = true;
+    }
+
+    internal void RemoveObstacle(Collider collider)
+    {
+        if (obstacles.Remove(collider)) dirty = true;
     }
 
     internal void AddGrid(NavGrid navGrid)
@@ -289,9 +299,7 @@ public sealed class NavigationWorld : IEngineSystem
 
     void DetectMovedObstacles()
     {
-        if (dirty) return;
-        for (var i = 0; i < obstacles.Count; i++)
-            if (obstacles[i].ChangedSinceBake) { dirty = true; return; }
+        if (!dirty && obstacles.NeedsRebake()) dirty = true;
     }
 
     void Bake()
@@ -305,11 +313,7 @@ public sealed class NavigationWorld : IEngineSystem
             grid.Reset(new Vector2(c.X, c.Z), source.size, source.cellSize, c.Y, source.agentClearance);
         }
         else grid.Reset(Vector2.Zero, NavGrid.DefaultSize, NavGrid.DefaultCellSize, 0f, NavGrid.DefaultClearance);
-        for (var i = 0; i < obstacles.Count; i++)
-        {
-            var footprint = obstacles[i].TakeFootprint();
-            grid.Block(footprint);
-        }
+        obstacles.BakeInto(grid);
         grid.LabelRegions();
         pathQueue.Clear();
         searching = null;

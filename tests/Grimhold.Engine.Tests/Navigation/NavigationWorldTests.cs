@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grimhold.Engine.Navigation;
+using Grimhold.Engine.Physics;
 
 namespace Grimhold.Engine.Tests.Navigation;
 
@@ -78,6 +79,37 @@ public class NavigationWorldTests
         });
         Assert.False(crossed);
         Assert.True(NavScene.FlatDistance(agent.Transform.Position, goal) < 0.1f);
+    }
+
+    [Fact]
+    public void StaticCollidersBlockTheGridAndMovingBodiesDoNot()
+    {
+        var scene = new NavScene();
+        var wall = scene.Runtime.Scene.CreateEntity("Wall");
+        wall.Transform.Position = new Vector3(0f, 1f, 0f);
+        wall.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        var box = wall.AddComponent<BoxCollider>();
+        box.size = new Vector3(10f, 2f, 1f);
+        var crate = scene.Runtime.Scene.CreateEntity("Crate");
+        crate.Transform.Position = new Vector3(20f, 0.5f, 0f);
+        crate.AddComponent<Rigidbody>();
+        var crateBox = crate.AddComponent<BoxCollider>();
+        scene.Navigation.AddObstacle(box);
+        scene.Navigation.AddObstacle(crateBox);
+
+        Assert.False(scene.Navigation.IsWalkable(new Vector3(0f, 0f, 4f)));
+        Assert.True(scene.Navigation.IsWalkable(new Vector3(4f, 0f, 0f)));
+        Assert.True(scene.Navigation.IsWalkable(new Vector3(20f, 0f, 0f)));
+
+        var bakes = scene.Navigation.BakeCount;
+        wall.Transform.Position = new Vector3(30f, 1f, 0f);
+        scene.Run(NavScene.Frame);
+        Assert.Equal(bakes + 1, scene.Navigation.BakeCount);
+        Assert.True(scene.Navigation.IsWalkable(new Vector3(0f, 0f, 4f)));
+
+        wall.SetActive(false);
+        scene.Run(NavScene.Frame);
+        Assert.True(scene.Navigation.IsWalkable(new Vector3(30f, 0f, 0f)));
     }
 
     [Fact]
