@@ -10,6 +10,12 @@ public sealed class Button : Selectable
     /// <summary>Handlers bound in content ("Component.Method" or "Component.Method(argument)").</summary>
     public List<HandlerRef> onClick = new();
 
+    /// <summary>Handlers called when the pointer goes down on the button (held controls such as camera arrows).</summary>
+    public List<HandlerRef> onPointerDown = new();
+
+    /// <summary>Handlers called when that pointer is lifted, wherever it is, so a held control always lets go.</summary>
+    public List<HandlerRef> onPointerUp = new();
+
     public void AddListener(Action listener) => listeners.Add(listener);
 
     public void RemoveListener(Action listener) => listeners.Remove(listener);
@@ -23,6 +29,10 @@ public sealed class Button : Selectable
         Click();
         return true;
     }
+
+    internal override void PointerDown(System.Numerics.Vector2 position, Rect rect) => InvokeHandlers(onPointerDown);
+
+    internal override void PointerUp() => InvokeHandlers(onPointerUp);
 
     internal override void PointerClick() => Click();
 

@@ -28,6 +28,9 @@ public abstract class Selectable : UiComponent
     /// <summary>Pointer moved while it holds this control.</summary>
     internal virtual void PointerDrag(Vector2 position, Rect rect) { }
 
+    /// <summary>Pointer lifted anywhere after going down on this control, before any click.</summary>
+    internal virtual void PointerUp() { }
+
     /// <summary>Pointer lifted inside the control's rectangle after going down on it.</summary>
     internal virtual void PointerClick() { }
 

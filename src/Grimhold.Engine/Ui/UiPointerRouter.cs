@@ -86,7 +86,10 @@ internal sealed class UiPointerRouter
         var held = Held;
         Held = null;
         HeldInside = false;
-        if (held == null || held.IsDestroyed || !ui.FindNode(held.Entity, out var tree, out var index)) return;
+        if (held == null || held.IsDestroyed) return;
+        try { held.PointerUp(); }
+        catch (Exception ex) { Scene.ReportException(held, "OnPointerUp", ex); }
+        if (held.IsDestroyed || !ui.FindNode(held.Entity, out var tree, out var index)) return;
         if (!tree[index].Screen.Contains(p) || !UiSystem.IsInteractable(tree, index)) return;
         try { held.PointerClick(); }
         catch (Exception ex) { Scene.ReportException(held, "OnPointerClick", ex); }

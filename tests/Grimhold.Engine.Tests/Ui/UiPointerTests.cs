@@ -40,6 +40,27 @@ public class UiPointerTests
     }
 
     [Fact]
+    public void HeldButtonReportsDownAndUpEvenWhenReleasedOutsideOrHidden()
+    {
+        var (f, log) = Setup();
+        var arrow = f.Button("Right", 1180, 300, 100, 100);
+        arrow.onPointerDown.Add(UiFixture.Handler<ClickLog>(nameof(ClickLog.Named), "down"));
+        arrow.onPointerUp.Add(UiFixture.Handler<ClickLog>(nameof(ClickLog.Named), "up"));
+
+        f.Runtime.Input.SetPointer(new Vector2(1200, 350), true);
+        f.Step();
+        f.Runtime.Input.SetPointer(new Vector2(600, 350), false);
+        f.Step();
+        f.Runtime.Input.SetPointer(new Vector2(1200, 350), true);
+        f.Step();
+        arrow.Entity.SetActive(false);
+        f.Runtime.Input.SetPointer(new Vector2(1200, 350), false);
+        f.Step();
+
+        Assert.Equal(new[] { "Named(down)", "Named(up)", "Named(down)", "Named(up)" }, log.Calls);
+    }
+
+    [Fact]
     public void TopmostWidgetTakesThePress()
     {
         var (f, _) = Setup();
