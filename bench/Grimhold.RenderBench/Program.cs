@@ -16,6 +16,7 @@ public static class Program
         var figures = IntArg(args, "--figures", 250);
         var runtime = new Runtime(new ContentLibrary(null), new Engine.Prefs.Prefs());
         BattlefieldBuilder.Build(runtime.Scene, figures);
+        HudBuilder.Build(runtime.Scene);
         var shot = Array.IndexOf(args, "--screenshot");
         if (shot >= 0 && shot + 1 < args.Length) WindowHost.RequestScreenshot(args[shot + 1]);
         return WindowHost.Run(runtime, new WindowOptions { VSync = false, MaxFrames = frames, ReportFrameRate = true });

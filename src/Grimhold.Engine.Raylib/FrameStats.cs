@@ -12,18 +12,20 @@ sealed class FrameStats
     long meshDraws;
     long parts;
     long vertices;
+    long uiItems;
 
-    public void Frame(int frameMeshDraws, int frameParts, long frameVertices, bool report)
+    public void Frame(int frameMeshDraws, int frameParts, long frameVertices, int frameUiItems, bool report)
     {
         frames++;
         framesThisSecond++;
         meshDraws += frameMeshDraws;
         parts += frameParts;
         vertices += frameVertices;
+        uiItems += frameUiItems;
         if (second.ElapsedMilliseconds < 1000) return;
         if (report)
             Log.Info($"render: {framesThisSecond * 1000.0 / second.ElapsedMilliseconds:F1} fps, {frameMeshDraws} mesh draws, " +
-                     $"{frameParts} parts, {frameVertices} vertices per frame");
+                     $"{frameParts} parts, {frameVertices} vertices, {frameUiItems} UI items per frame");
         framesThisSecond = 0;
         second.Restart();
     }
@@ -33,6 +35,6 @@ sealed class FrameStats
         var seconds = run.Elapsed.TotalSeconds;
         var n = Math.Max(frames, 1);
         return $"render average: {frames / Math.Max(seconds, 1e-6):F1} fps over {frames} frames, " +
-               $"{meshDraws / (double)n:F1} mesh draws, {parts / n} parts, {vertices / n} vertices per frame";
+               $"{meshDraws / (double)n:F1} mesh draws, {parts / n} parts, {vertices / n} vertices, {uiItems / n} UI items per frame";
     }
 }

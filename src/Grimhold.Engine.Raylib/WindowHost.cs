@@ -1,4 +1,5 @@
 using Grimhold.Engine.Raylib.Rendering;
+using Grimhold.Engine.Raylib.Ui;
 using Grimhold.Engine.Rendering;
 using Raylib_cs;
 
@@ -58,11 +59,14 @@ public static class WindowHost
     static void Loop(Runtime runtime, WindowOptions options)
     {
         using var scene = new SceneRenderer();
+        using var ui = new UiLayer();
+        var input = new WindowInput();
         var stats = new FrameStats();
         var frames = 0;
         while (!RL.WindowShouldClose() && !runtime.QuitRequested)
         {
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            input.Feed(runtime.Input, Screen.Width, Screen.Height);
             runtime.Step(Math.Clamp(RL.GetFrameTime(), 0f, 0.25f));
 
             RL.BeginDrawing();
@@ -70,11 +74,11 @@ public static class WindowHost
             var camera = world.MainCamera;
             RL.ClearBackground(ToRaylib(scene.ClearColor(camera, world.Look ?? SceneLook.Active)));
             if (camera != null) scene.Draw(world, camera);
-            runtime.RunOverlay();
+            ui.Draw(runtime, camera);
             SavePendingScreenshots();
             RL.EndDrawing();
 
-            stats.Frame(scene.MeshDraws, scene.PartsDrawn, scene.VerticesDrawn, options.ReportFrameRate);
+            stats.Frame(scene.MeshDraws, scene.PartsDrawn, scene.VerticesDrawn, ui.ItemsDrawn, options.ReportFrameRate);
             if (options.MaxFrames > 0 && ++frames >= options.MaxFrames) break;
         }
         if (options.ReportFrameRate) Log.Info(stats.Summary());

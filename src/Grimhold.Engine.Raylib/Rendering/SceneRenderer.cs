@@ -52,24 +52,13 @@ sealed class SceneRenderer : IDisposable
         MeshDraws = 0;
         PartsDrawn = 0;
         VerticesDrawn = 0;
-        var view = camera.ViewMatrix;
-        var projection = camera.ProjectionMatrix;
-        var frustum = Frustum.FromViewProjection(view * projection);
+        var frustum = Frustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix);
         var cameraPosition = camera.Transform.Position;
 
         Collect(world, frustum, camera);
         CollectShadows(world, cameraPosition);
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
-
+        Begin3D(camera);
         ApplyLighting(world);
         for (var i = 0; i < opaque.Length; i++) DrawBatch(MeshOf(i), opaque[i]);
 
@@ -86,6 +75,26 @@ sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
 
+        End3D();
+    }
+
+    /// <summary>Sets the camera's matrices for drawing in world space (also used for world-space canvases).</summary>
+    public static void Begin3D(Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Back to screen drawing after <see cref="Begin3D"/>.</summary>
+    public static void End3D()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();

@@ -5,7 +5,8 @@ namespace Grimhold.Engine.Rendering;
 
 /// <summary>
 /// A perspective camera looking along its entity's +Z with +Y up. Screen points are pixels with the origin at
-/// the bottom left of <see cref="Screen"/>; the window draws with exactly <see cref="ViewMatrix"/> and
+/// the top left of <see cref="Screen"/> and y down, as the pointer reports them; the window draws with exactly
+/// <see cref="ViewMatrix"/> and
 /// <see cref="ProjectionMatrix"/>, so the conversions here match what is on screen.
 /// </summary>
 public sealed class Camera : Component
@@ -54,13 +55,13 @@ public sealed class Camera : Component
             0, 0, -2f * far * near / range, 0);
     }
 
-    /// <summary>The ray from the near plane through a screen pixel (origin bottom left).</summary>
+    /// <summary>The ray from the near plane through a screen pixel (origin top left, y down).</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {
         var rotation = Transform.Rotation;
         var tan = MathF.Tan(fieldOfView * MathUtil.Deg2Rad * 0.5f);
         var x = (screen.X / Screen.Width * 2f - 1f) * tan * aspect;
-        var y = (screen.Y / Screen.Height * 2f - 1f) * tan;
+        var y = (1f - screen.Y / Screen.Height * 2f) * tan;
         var local = new Vector3(x, y, 1f);
         var direction = Vector3.Transform(local, rotation);
         return new Ray(Transform.Position + direction * nearClip, direction);
@@ -69,7 +70,7 @@ public sealed class Camera : Component
     public Ray ScreenPointToRay(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y));
 
     /// <summary>
-    /// Pixel position (origin bottom left) of a world point, with z = its distance in front of the camera
+    /// Pixel position (origin top left, y down) of a world point, with z = its distance in front of the camera
     /// along the view axis (negative behind it).
     /// </summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
@@ -80,13 +81,14 @@ public sealed class Camera : Component
         var safeZ = MathF.Abs(z) < 1e-6f ? 1e-6f : z;
         var ndcX = local.X / (safeZ * tan * aspect);
         var ndcY = local.Y / (safeZ * tan);
-        return new Vector3((ndcX + 1f) * 0.5f * Screen.Width, (ndcY + 1f) * 0.5f * Screen.Height, z);
+        return new Vector3((ndcX + 1f) * 0.5f * Screen.Width, (1f - ndcY) * 0.5f * Screen.Height, z);
     }
 
     protected internal override void OnEnable()
     {
         world = RenderWorld.For(Runtime);
         world.Add(this);
+        WorldPicking.Install(Runtime);
     }
 
     protected internal override void OnDisable() => world?.Remove(this);

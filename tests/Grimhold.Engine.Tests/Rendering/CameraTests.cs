@@ -56,14 +56,14 @@ public sealed class CameraTests
         var world = camera.ScreenPointToRay(new Vector2(x, y)).GetPoint(40f);
         var clip = Vector4.Transform(new Vector4(world, 1f), camera.ViewMatrix * camera.ProjectionMatrix);
         var pixelX = (clip.X / clip.W + 1f) * 0.5f * Screen.Width;
-        var pixelY = (clip.Y / clip.W + 1f) * 0.5f * Screen.Height;
+        var pixelY = (1f - clip.Y / clip.W) * 0.5f * Screen.Height;
         Assert.Equal(x, pixelX, 0.05f);
         Assert.Equal(y, pixelY, 0.05f);
         Assert.InRange(clip.Z / clip.W, -1f, 1f);
     }
 
     [Fact]
-    public void ScreenOriginIsBottomLeftAndRightIsPlusX()
+    public void ScreenOriginIsTopLeftAndRightIsPlusX()
     {
         var camera = NewCamera(NewRuntime(), Vector3.Zero, Vector3.Zero);
         var centre = camera.ScreenPointToRay(new Vector2(640, 360));
@@ -72,7 +72,7 @@ public sealed class CameraTests
         Assert.Equal(0.3f, centre.Origin.Z, 1e-5f);
 
         var rightUp = camera.WorldToScreenPoint(new Vector3(1, 1, 10));
-        Assert.True(rightUp.X > 640f && rightUp.Y > 360f);
+        Assert.True(rightUp.X > 640f && rightUp.Y < 360f);
         var behind = camera.WorldToScreenPoint(new Vector3(0, 0, -5));
         Assert.True(behind.Z < 0f);
     }
