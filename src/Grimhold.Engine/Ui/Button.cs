@@ -22,10 +22,14 @@ public sealed class Button : Selectable
 
     public void RemoveAllListeners() => listeners.Clear();
 
-    /// <summary>Fires the handlers from code, as a click would; does nothing while it (or a group above it) is not interactable, or it is inactive.</summary>
+    /// <summary>
+    /// Fires the handlers from code as a click would, selecting the button first; does nothing while it (or a
+    /// group above it) is not interactable, or it is inactive.
+    /// </summary>
     public bool Press()
     {
         if (!interactable || !IsActiveAndEnabled || !Runtime.Ui.AcceptsPress(this)) return false;
+        Runtime.Ui.SelectedObject = Entity;
         Click();
         return true;
     }

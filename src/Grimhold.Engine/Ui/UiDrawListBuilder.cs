@@ -60,7 +60,7 @@ internal sealed class UiDrawListBuilder
             items.Add(new UiDrawItem
             {
                 Kind = UiDrawKind.Box, Rect = rect, Color = color with { A = color.A * n.Alpha },
-                Sprite = image.DrawnSprite, Fill = Math.Clamp(image.fillAmount, 0f, 1f), FillDirection = image.fillDirection,
+                Sprite = image.DrawnSprite, Fill = float.IsNaN(image.fillAmount) ? 0f : Math.Clamp(image.fillAmount, 0f, 1f), FillDirection = image.fillDirection,
                 OutlineDistance = outlineDistance, OutlineColor = outlineColor, Canvas = canvas, Source = n.Entity,
             });
         }
