@@ -9,8 +9,8 @@ namespace Grimhold.Bench.Navigation;
 
 /// <summary>
 /// Two armies of 150 agents on a 200 m field with 40 obstacles; every agent re-targets the nearest moving
-/// opponent once a second (staggered). An agent that reaches its opponent is sent back to its own line, as
-/// a fallen unit replaced by a fresh one, so the field keeps moving. Prints the median and tail
+/// opponent once a second (staggered). An agent that reaches its opponent, or has stood still for a second,
+/// is sent back to its own line, as a fallen unit replaced by a fresh one, so the field keeps moving. Prints the median and tail
 /// milliseconds of the navigation frame and the bytes allocated per frame. `dotnet run -c Release --project bench/Grimhold.Bench -- nav [seconds]`.
 /// </summary>
 public static class NavigationBench
@@ -30,6 +30,7 @@ public static class NavigationBench
         PlaceObstacles(runtime);
         var agents = PlaceArmies(runtime);
         var nextRetarget = new float[agents.Length];
+        var standing = new float[agents.Length];
         for (var i = 0; i < agents.Length; i++) nextRetarget[i] = GameRandom.Range(0f, 1f);
 
         var frames = (int)(seconds / FrameSeconds);
@@ -46,12 +47,16 @@ public static class NavigationBench
             clock += FrameSeconds;
             for (var i = 0; i < agents.Length; i++)
             {
-                if (agents[i].hasPath && !agents[i].pathPending && agents[i].remainingDistance <= agents[i].stoppingDistance + 0.5f)
+                var agent = agents[i];
+                var still = agent.velocity == Vector3.Zero;
+                standing[i] = still ? standing[i] + FrameSeconds : 0f;
+                if (standing[i] > 1f || (agent.hasPath && !agent.pathPending && agent.remainingDistance <= agent.stoppingDistance + 0.5f))
                 {
-                    agents[i].Warp(LinePosition(i));
+                    agent.Warp(LinePosition(i));
                     nextRetarget[i] = clock;
+                    standing[i] = 0f;
                 }
-                if (agents[i].velocity != Vector3.Zero) movingSamples++;
+                if (!still) movingSamples++;
                 due[i] = clock >= nextRetarget[i];
                 if (!due[i]) continue;
                 nextRetarget[i] += 1f;

@@ -40,7 +40,7 @@ public sealed class NavAgent : Component
     /// <summary>Turns the entity toward its direction of travel.</summary>
     public bool updateRotation = true;
 
-    readonly List<Vector3> corners = new();
+    readonly List<Vector3> corners = new(16);
     NavigationWorld? world;
     Vector3 target;
     Vector3 plannedTarget;

@@ -32,6 +32,28 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void LeavesACupOpenAwayFromTheGoalAndNeverEntersBlockedCells()
+    {
+        var scene = new NavScene();
+        scene.Obstacle(3f, 0f, 1f, 10f);
+        scene.Obstacle(-1f, 4.5f, 8f, 1f);
+        scene.Obstacle(-1f, -4.5f, 8f, 1f);
+        var agent = scene.Agent(0f, 0f);
+        agent.radius = 0.4f;
+        var goal = new Vector3(12f, 0f, 1f);
+        agent.SetDestination(goal);
+
+        var blocked = 0;
+        scene.RunUntilArrived(agent, 30f, () =>
+        {
+            if (!scene.Navigation.IsWalkable(agent.Transform.Position)) blocked++;
+        });
+
+        Assert.Equal(0, blocked);
+        Assert.Equal(goal, agent.Transform.Position);
+    }
+
+    [Fact]
     public void StoppedAgentStandsAndGoesOnWhenResumed()
     {
         var scene = new NavScene();
