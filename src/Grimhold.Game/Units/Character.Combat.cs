@@ -1,0 +1,218 @@
+using Grimhold.Engine;
+using Grimhold.Engine.Effects;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Time;
+using Grimhold.Game.Audio;
+using Grimhold.Game.Model;
+
+namespace Grimhold.Game.Units;
+
+/// <summary>The fighting half of the infantry unit: attacks, damage, reloads and the animation sub-states.</summary>
+public sealed partial class Character
+{
+    /// <summary>An archer whose target comes this close falls back to cover.</summary>
+    const float RangedRetreatDistance = 15f;
+
+    /// <summary>The muzzle or swing effects of an attack.</summary>
+    public ParticleEmitter[] _particles = [];
+
+    /// <summary>Seconds from the start of an attack clip to its particles.</summary>
+    public float _particlesDelay;
+
+    /// <summary>Attack-sound number of the sound bank; -1 for none.</summary>
+    public int _attackSoundsGroupA = -1;
+
+    public float _attackSoundsPitch = 1f;
+
+    /// <summary>
+    /// How strongly an attack hurts, by the size of the player's army: the player's side hits harder and the
+    /// enemy softer once the army has shrunk below the weak, and again below the critical, threshold.
+    /// </summary>
+    public static float DamageFactor(bool attackerIsEnemy, int playerTroops, int weakThreshold, int criticalThreshold)
+    {
+        var factor = 1f;
+        if (playerTroops < weakThreshold) factor *= attackerIsEnemy ? 0.5f : 2.5f;
+        if (playerTroops < criticalThreshold) factor *= attackerIsEnemy ? 0.25f : 3.5f;
+        return factor;
+    }
+
+    public void StartActionAttacking()
+    {
+        if (agent != null) agent.speed = moveSpeed;
+        AmmoCurrent -= 1;
+        _isCrouching = false;
+        if (_canCrouchAttack && GameRandom.Value > 0.5f)
+        {
+            _isCrouching = true;
+            StartCrouchAttackAnimationAction();
+            PlayAttackSound();
+        }
+        var throwing = !_isCrouching && WantsToThrow();
+        if (!_isCrouching)
+        {
+            if (throwing)
+            {
+                isThrowingGrenade = true;
+                StartThrowGrenadeAnimationAction();
+                StopAgent();
+            }
+            else
+            {
+                StartShootAnimationAction();
+                PlayAttackSound();
+            }
+        }
+        StopAgent();
+        currentAction = throwing ? actionThrowGrenade : actionAttacking;
+    }
+
+    /// <summary>Friendly grenadiers throw at every infantry target and at half of the vehicles; enemy ones at half of all targets.</summary>
+    bool WantsToThrow()
+    {
+        if (!_canThrowGrenade || LiveTarget() == null) return false;
+        if (GameRandom.Value > 0.5f) return true;
+        return !_isEnemy && !(TargetCharacter()?.IsTank ?? false);
+    }
+
+    void ActionAttacking()
+    {
+        var dt = Time.Delta;
+        aiTimer += dt;
+        var target = LiveTarget();
+        if (!AnimationPlaying || aiTimer > AiTick)
+        {
+            if (target == null)
+            {
+                if (_attackingAnimNames.Length > 0) ATTACKING = _attackingAnimNames[GameRandom.Range(0, _attackingAnimNames.Length)];
+                StartRunToOpponent();
+                return;
+            }
+            var d = System.Numerics.Vector3.Distance(target.Position, Transform.Position);
+            if (d > minAttackDistance)
+            {
+                StartRunToOpponent();
+                return;
+            }
+            aiTimer = 0f;
+        }
+        if (target == null) return;
+        FaceFlat(target.Position);
+        var factor = DamageFactor(_isEnemy, GameModel.PlayerTroops.Count, GameModel.WeakArmyThreshold, GameModel.CriticalArmyThreshold);
+        TargetCharacter()?.Damage(dt * damage * factor);
+        PlayAttackSound();
+        if (_isCrouching)
+        {
+            if (animationAction != crouchAttackAnimationAction || !AnimationPlaying) StartCrouchAttackAnimationAction();
+        }
+        else if (animationAction != attackAnimationAction || !AnimationPlaying) StartAttackAnimationAction();
+    }
+
+    void ActionThrowGrenade()
+    {
+        aiTimer += Time.Delta;
+        var target = LiveTarget();
+        if (target != null) FaceFlat(target.Position);
+        if (AnimationPlaying) return;
+        StartRunToOpponent();
+        aiTimer = 0f;
+    }
+
+    public void StartActionReload()
+    {
+        StopAgent();
+        AmmoCurrent = AmmoMaxCount;
+        animationAction = reloadAnimationAction;
+        PlayAnimation(_isCrouching ? CROUCH_RELOAD : RELOAD);
+        currentAction = actionReload;
+    }
+
+    void ActionReload()
+    {
+        aiTimer += Time.Delta;
+        if (AnimationPlaying) return;
+        AmmoCurrent = AmmoMaxCount;
+        StartRunToOpponent();
+    }
+
+    void PlayAttackSound() => GameSounds.Instance?.PlayAttackSound(_attackSoundsGroupA, _attackSoundsPitch);
+
+    // ---- animation sub-states -------------------------------------------------------------------
+
+    public void StartIdleAnimationAction()
+    {
+        animationAction = idleAnimationAction;
+        SetShootParticles(false);
+        if (dustParticles != null && dustParticles.isPlaying) dustParticles.Stop();
+        IsAttacking = false;
+    }
+
+    public void StartRunAnimationAction()
+    {
+        animationAction = runAnimationAction;
+        if (_animation != null && RUNNING.Length > 0 && !_animation.Play(RUNNING, GameRandom.Value)) _animation.Stop();
+        IsAttacking = false;
+        if (dustParticles != null && !dustParticles.isPlaying) dustParticles.Play();
+    }
+
+    public void StartShootAnimationAction()
+    {
+        animationAction = shootAnimationAction;
+        PlayAnimation(ATTACKING);
+        IsAttacking = true;
+        After(_particlesDelay, enableAttackParticles);
+    }
+
+    public void StartAttackAnimationAction()
+    {
+        animationAction = attackAnimationAction;
+        IsAttacking = true;
+        dustParticles?.Stop();
+        After(_particlesDelay, enableAttackParticles);
+    }
+
+    public void StartCrouchAttackAnimationAction()
+    {
+        animationAction = crouchAttackAnimationAction;
+        PlayAnimation(CROUCH_SHOOT);
+        IsAttacking = true;
+        After(_particlesDelay, enableAttackParticles);
+    }
+
+    public void StartThrowGrenadeAnimationAction()
+    {
+        animationAction = throwGrenadeAnimationAction;
+        PlayAnimation(THROW_GRENADE);
+        IsAttacking = true;
+        After(_particlesDelay, enableAttackParticles);
+    }
+
+    void IdleAnimationAction() { }
+    void RunAnimationAction() { }
+    void ShootAnimationAction() { }
+    void ThrowGrenadeAnimationAction() { }
+    void ReloadAnimationAction() { }
+
+    void AttackAnimationAction()
+    {
+        if (_debug) Log.Info("AttackAnimationAction" + Time.SinceSceneLoad);
+        if (!AnimationPlaying) After(_particlesDelay, enableAttackParticles);
+    }
+
+    void CrouchAttackAnimationAction()
+    {
+        if (_debug) Log.Info("CrouchAttackAnimationAction" + Time.SinceSceneLoad);
+        if (!AnimationPlaying) After(_particlesDelay, enableAttackParticles);
+    }
+
+    public void SetShootParticles(bool on)
+    {
+        foreach (var particles in _particles)
+        {
+            if (!particles.Alive()) continue;
+            if (on) particles.Play();
+            else particles.Stop();
+        }
+    }
+
+    public void EnableAttackParticles() => SetShootParticles(true);
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Grimhold.Engine.Content;
+using Grimhold.Engine.Physics;
+using Grimhold.Engine.Rendering;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Time;
+using Grimhold.Game.Audio;
+using Grimhold.Game.Model;
+
+namespace Grimhold.Game.Units;
+
+/// <summary>How the infantry unit leaves the field: blood, the lists and counters, the ragdoll and its removal.</summary>
+public sealed partial class Character
+{
+    const string DefaultBloodPath = "Game/BloodRedDarker";
+
+    /// <summary>Ragdolls are left only this close to the camera centre; farther deaths leave blood alone.</summary>
+    const float RagdollRange = 70f;
+
+    /// <summary>A body with a death clip stays this long before it is removed.</summary>
+    const float CorpseLifetime = 5f;
+
+    static readonly Vector3 SplashRaise = new(0f, 2f, 0f);
+
+    /// <summary>Leave a blood splash.</summary>
+    public bool _useBlood = true;
+
+    /// <summary>The splash; "Game/BloodRedDarker" when unset.</summary>
+    public Template? _bloodPrefab;
+
+    /// <summary>Candidate splash positions on the body.</summary>
+    public Transform[] _bloodPoints = [];
+
+    /// <summary>The figure that falls in the unit's place; none for units without one.</summary>
+    public Template? _ragdollPrefab;
+
+    /// <summary>Parts that may have been destroyed on the unit; the ragdoll loses them too.</summary>
+    public Entity[] _possiblyDestroyed = [];
+
+    /// <summary>Parts whose shape was chosen at random; the ragdoll takes the same shapes.</summary>
+    public MeshRenderer[] _randomMeshFilters = [];
+
+    /// <summary>The unit's random weapons; the ragdoll mounts the same ones.</summary>
+    public AddRandomMeleeWeaponPrefabs[] _addRandomMeleeWeapons = [];
+
+    /// <summary>The full death: blood, splat, lists and kill count, a ragdoll near the camera, then removal.</summary>
+    public void Death()
+    {
+        if (IsDead) return;
+        IsDead = true;
+        var position = Transform.Position;
+        if (_useBlood) SpillBlood(position);
+        GameSounds.Instance?.PlaySplatSounds(position);
+        LeaveLists();
+        if (_ragdollPrefab != null && IsNearCameraCentre(position)) SpawnRagdoll(position);
+        RemoveBody();
+    }
+
+    /// <summary>The death without blood and ragdoll, for units removed by the stuck check. Enemies still count as killed.</summary>
+    public void DeathQuiet()
+    {
+        if (IsDead) return;
+        IsDead = true;
+        GameSounds.Instance?.PlaySplatSounds(Transform.Position);
+        LeaveLists();
+        RemoveBody();
+    }
+
+    void SpillBlood(Vector3 position)
+    {
+        var splash = position + SplashRaise;
+        if (_bloodPoints.Length > 0)
+        {
+            var point = _bloodPoints[GameRandom.Range(0, _bloodPoints.Length)];
+            if (point.Alive()) splash = point.Position;
+        }
+        if (_bloodPrefab == null) Spawn(Runtime.Content.Load(DefaultBloodPath), splash, Quaternion.Identity);
+        else Spawn(_bloodPrefab, splash, Transform.Rotation);
+    }
+
+    void LeaveLists()
+    {
+        if (_isAlly) GameModel.RemoveAlly(Transform);
+        else if (_isEnemy)
+        {
+            GameModel.KilledCount++;
+            GameModel.RemoveEnemy(Transform);
+        }
+        else GameModel.RemovePlayerTroop(Transform);
+    }
+
+    static bool IsNearCameraCentre(Vector3 position)
+    {
+        var camera = Camera.Main;
+        return camera.Alive() && Vector3.Distance(position, camera!.Transform.Position) < RagdollRange;
+    }
+
+    void SpawnRagdoll(Vector3 position)
+    {
+        var doll = Spawn(_ragdollPrefab, position, Transform.Rotation);
+        if (doll == null) return;
+        FigureLooks.Copy(Entity, doll);
+        doll.GetComponent<Ragdoll>()?.Activate(Vector3.Zero, position);
+        if (_grenadeDeath) doll.GetComponent<RagdollController>()?.AddExplosiveForce();
+        doll.GetComponent<RagdollVisuals>()?.SetMaterials(_possiblyDestroyed, _randomMeshFilters, _addRandomMeleeWeapons);
+    }
+
+    void RemoveBody()
+    {
+        if (DEATH.Length == 0)
+        {
+            Destroy(Entity);
+            return;
+        }
+        StopAgent();
+        PlayAnimation(DEATH);
+        Destroy(Entity, CorpseLifetime);
+        Destroy(this);
+    }
+}
