@@ -192,6 +192,9 @@ public sealed partial class Character : BaseCharacter
     public bool Crouching => _isCrouching;
     public Template? BloodPrefab => _bloodPrefab;
 
+    /// <summary>Name of the behaviour state the unit is in ("ActionRunningToOpponent"…), for logs and checks.</summary>
+    public string CurrentStateName => currentAction?.Method.Name ?? "";
+
     /// <summary>The unit has died and is leaving the field; it never dies a second time.</summary>
     public bool IsDead { get; private set; }
 

@@ -1,10 +1,12 @@
 using Grimhold.Engine.Scenes;
+using Grimhold.Game.Model;
 
 namespace Grimhold.Game.Units;
 
 /// <summary>
 /// A spot of the scenery that infantry may retreat behind. Its crouch points are split into a left and a
 /// right group with a taken flag each; units only use the spot's distance when deciding to retreat.
+/// The spot joins GameModel.CrouchCovers shortly after it starts and stays there until the scene ends.
 /// </summary>
 public sealed class CrouchCover : Behaviour
 {
@@ -33,6 +35,7 @@ public sealed class CrouchCover : Behaviour
         if (_assignLRPointsAtStart) SplitPoints();
         CoverPointsTakenL = new bool[CoverPointsL.Length];
         CoverPointsTakenR = new bool[CoverPointsR.Length];
+        GameModel.CrouchCovers.Add(this);
     }
 
     void SplitPoints()

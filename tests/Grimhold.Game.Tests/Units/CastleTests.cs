@@ -14,7 +14,7 @@ public class CastleTests
     [InlineData("1", 0f)]
     public void A_piece_at_zero_lives_falls_next_frame_and_leaves_its_fracture(string name, float expectedYaw)
     {
-        var s = new UnitsScene();
+        using var s = new UnitsScene();
         var explosions = s.RegisterMarker("Game/Explosion");
         Entity? broken = null;
         var fracture = new CodeTemplate("Test/Fracture", () => broken = new Entity("Broken"));
@@ -41,7 +41,7 @@ public class CastleTests
     [Fact]
     public void Markers_set_their_instance_when_they_start()
     {
-        var s = new UnitsScene();
+        using var s = new UnitsScene();
         var player = s.Create("PlayerCastle", Vector3.Zero).AddComponent<PlayerCastleVisuals>();
         var enemy = s.Create("EnemyCastle", Vector3.Zero).AddComponent<EnemyCastleVisuals>();
         s.Frames(1);

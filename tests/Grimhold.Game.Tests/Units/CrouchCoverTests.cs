@@ -9,7 +9,7 @@ public class CrouchCoverTests
     [Fact]
     public void Points_split_by_x_with_ties_going_left_after_the_delay()
     {
-        var s = new UnitsScene();
+        using var s = new UnitsScene();
         var spot = s.Create("Wall", new Vector3(10, 0, 0));
         Transform Point(float x) => s.Create("p", new Vector3(x, 0, 3), spot.Transform).Transform;
         var cover = spot.AddComponent<CrouchCover>();

@@ -2,22 +2,38 @@ using System.Numerics;
 using Grimhold.Engine;
 using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
+using Grimhold.Game.Battle;
+using Grimhold.Game.Tests.Support;
 
 namespace Grimhold.Game.Tests.Units;
 
-/// <summary>A headless runtime with an empty scene and code-built templates, stepped at 50 Hz.</summary>
-sealed class UnitsScene
+/// <summary>A fresh game process with an empty scene, the humanoid clips and code-built templates, stepped at 50 Hz.</summary>
+sealed class UnitsScene : IDisposable
 {
-    public const float Dt = 0.02f;
+    public const float Dt = GameHost.Dt;
 
     public UnitsScene()
     {
-        Log.EchoToConsole = false;
-        Runtime = new Runtime(new ContentLibrary(null), new Engine.Prefs.Prefs());
+        Host = new GameHost();
+        PlayerCastleVisuals.Instance = null;
+        EnemyCastleVisuals.Instance = null;
+        CastleVisuals.Instance = null;
+        Runtime.Animation.RegisterSource("Animation/Humanoid", File.ReadAllText(Path.Combine(RepoRoot, "content", "Animation", "Humanoid.yaml")));
     }
 
-    public Runtime Runtime { get; }
+    public GameHost Host { get; }
+    public Runtime Runtime => Host.Runtime;
     public Scene Scene => Runtime.Scene;
+
+    static string RepoRoot
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Grimhold.slnx"))) dir = dir.Parent;
+            return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
+        }
+    }
 
     /// <summary>Registers a template that builds a named, empty entity, counting how often it was spawned.</summary>
     public SpawnCounter RegisterMarker(string path)
@@ -38,12 +54,22 @@ sealed class UnitsScene
         return e;
     }
 
-    public void Frames(int n)
+    public void Frames(int n) => Host.StepFrames(n);
+
+    public void Seconds(float seconds) => Host.Step(seconds);
+
+    /// <summary>Steps until the condition holds or the time runs out; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
     {
-        for (var i = 0; i < n; i++) Runtime.Step(Dt);
+        for (var t = 0f; t < maxSeconds; t += Dt)
+        {
+            if (condition()) return true;
+            Runtime.Step(Dt);
+        }
+        return condition();
     }
 
-    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Dt));
+    public void Dispose() => Host.Dispose();
 }
 
 sealed class SpawnCounter
