@@ -1,0 +1,18 @@
+using Grimhold.Engine.Scenes;
+
+namespace Grimhold.Game.Units;
+
+/// <summary>Removes its object once it has existed for longer than <see cref="TimerMax"/> seconds of game time.</summary>
+public sealed class DestroyAfterTime : Behaviour
+{
+    /// <summary>Seconds the object stays.</summary>
+    public float TimerMax = 5f;
+
+    public float timer;
+
+    protected override void Update()
+    {
+        timer += Time.Delta;
+        if (timer > TimerMax) Destroy(Entity);
+    }
+}
