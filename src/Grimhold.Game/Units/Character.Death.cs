@@ -5,6 +5,7 @@ using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Time;
 using Grimhold.Game.Audio;
+using Grimhold.Game.Battle;
 using Grimhold.Game.Model;
 
 namespace Grimhold.Game.Units;
@@ -89,10 +90,12 @@ public sealed partial class Character
         else GameModel.RemovePlayerTroop(Transform);
     }
 
+    /// <summary>The battle's camera centre; in a scene without a battle controller, the main camera stands in for it.</summary>
     static bool IsNearCameraCentre(Vector3 position)
     {
-        var camera = Camera.Main;
-        return camera.Alive() && Vector3.Distance(position, camera!.Transform.Position) < RagdollRange;
+        var centre = GameController.Instance.Alive() ? GameController.Instance!.CameraCenter : null;
+        var origin = centre.Alive() ? centre!.Transform : Engine.Rendering.Camera.Main?.Transform;
+        return origin.Alive() && Vector3.Distance(position, origin!.Position) < RagdollRange;
     }
 
     void SpawnRagdoll(Vector3 position)

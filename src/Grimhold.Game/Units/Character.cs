@@ -615,7 +615,7 @@ public sealed partial class Character : BaseCharacter
     void FaceHealthBarAwayFromCamera()
     {
         if (health == null || !health.ActiveSelf) return;
-        var camera = Camera.Main;
+        var camera = Engine.Rendering.Camera.Main;
         if (camera == null) return;
         health.Transform.LookAt(2f * Transform.Position - camera.Transform.Position);
     }
