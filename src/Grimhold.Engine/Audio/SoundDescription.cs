@@ -6,7 +6,8 @@ namespace Grimhold.Engine.Audio;
 
 /// <summary>
 /// The parameters a clip is synthesized from. Content writes it as one line:
-/// "sweep f=900 to=200 dur=0.25 attack=0.005 decay=0.2 vol=0.8 noise=0.2 wave=square seed=3 name=Zap".
+/// "sweep f=900 to=200 dur=0.25 attack=0.005 decay=0.2 vol=0.8 noise=0.2 wave=square seed=3 name=Zap",
+/// or a melody: "tone dur=2 notes=A3,C4,E4,- attack=0.01 decay=0.3 wave=triangle".
 /// Keys left out keep their defaults; the kind comes first.
 /// </summary>
 [TypeConverter(typeof(SoundDescriptionConverter))]
@@ -41,6 +42,12 @@ public sealed class SoundDescription
 
     /// <summary>Seed of the noise, so that the same description always sounds the same.</summary>
     public int seed;
+
+    /// <summary>
+    /// A melody for tones: note names split by commas ("A3,C4,E4,-"), each an equal share of the duration with its
+    /// own attack and decay; "-" rests. Empty plays <see cref="frequency"/>.
+    /// </summary>
+    public string notes = "";
 
     /// <summary>A readable name for logs; also part of the identity of the clip.</summary>
     public string name = "";
@@ -77,6 +84,11 @@ public sealed class SoundDescription
     {
         error = "";
         if (key == "name") { d.name = value; return true; }
+        if (key == "notes")
+        {
+            d.notes = value;
+            return NoteScale.TryParse(value, out _, out error);
+        }
         if (key == "wave")
         {
             if (Enum.TryParse(value, true, out d.wave) && !int.TryParse(value, out _)) return true;
@@ -104,7 +116,7 @@ public sealed class SoundDescription
             case "vol": d.volume = f; break;
             case "noise": d.noiseMix = f; break;
             default:
-                error = $"unknown key '{key}' (f, to, dur, attack, decay, vol, noise, wave, seed, name)";
+                error = $"unknown key '{key}' (f, to, dur, attack, decay, vol, noise, wave, seed, notes, name)";
                 return false;
         }
         return true;
@@ -124,6 +136,7 @@ public sealed class SoundDescription
         Append(sb, "noise", noiseMix);
         sb.Append(" wave=").Append(wave.ToString().ToLowerInvariant());
         sb.Append(" seed=").Append(seed.ToString(CultureInfo.InvariantCulture));
+        if (notes.Length > 0) sb.Append(" notes=").Append(notes);
         if (name.Length > 0) sb.Append(" name=").Append(name);
         return sb.ToString();
     }

@@ -50,11 +50,31 @@ public class AudioClipTests
     [InlineData("tone pitch=3", "unknown key 'pitch'")]
     [InlineData("tone wave=wobble", "unknown wave")]
     [InlineData("tone 440", "key=value")]
+    [InlineData("tone notes=A4,H2", "'H2' is not a note")]
     public void MalformedTextIsRefusedWithTheReason(string text, string reason)
     {
         Assert.False(SoundDescription.TryParse(text, out _, out var error));
         Assert.Contains(reason, error);
         Assert.Throws<FormatException>(() => AudioClip.Parse(text));
+    }
+
+    [Fact]
+    public void MelodyPlaysEachNoteInItsShareWithRestsSilent()
+    {
+        var clip = AudioClip.Parse("tone dur=0.3 notes=A4,-,A5 attack=0 decay=0");
+        var third = clip.SampleCount / 3;
+        Assert.InRange(Crossings(clip.Samples[..third]), 43, 45);
+        Assert.All(clip.Samples[(third + 1)..(2 * third - 1)].ToArray(), s => Assert.Equal(0, s));
+        Assert.InRange(Crossings(clip.Samples[(2 * third)..]), 87, 89);
+        Assert.Contains("notes=A4,-,A5", clip.Name);
+    }
+
+    static int Crossings(ReadOnlySpan<short> s)
+    {
+        var n = 0;
+        for (var i = 1; i < s.Length; i++)
+            if (s[i - 1] < 0 && s[i] >= 0) n++;
+        return n;
     }
 
     [Fact]
