@@ -20,6 +20,9 @@ public abstract class Collider : Component
     /// <summary>Centre of the shape in the entity's local space.</summary>
     public Vector3 center;
 
+    /// <summary>While static (no rigid body), this collider blocks the navigation grid.</summary>
+    public bool navObstacle;
+
     internal int Id { get; } = Interlocked.Increment(ref nextId);
 
     /// <summary>The body that carries this collider's shape while it is in the world.</summary>

@@ -27,9 +27,10 @@ internal sealed class CollisionTracker
         public Vector3 RelativeVelocity { get; }
     }
 
-    readonly Dictionary<ulong, ColliderShape> shapesById;
     readonly List<Begun> begun = new();
     readonly HashSet<ArbiterKey> seen = new();
+
+    readonly Dictionary<ulong, ColliderShape> shapesById;
 
     public CollisionTracker(Dictionary<ulong, ColliderShape> shapesById)
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Grimhold.Engine.Scenes;
 using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
 
 namespace Grimhold.Engine.Physics;
 
@@ -12,14 +14,9 @@ namespace Grimhold.Engine.Physics;
 public sealed class PhysicsWorld : IEngineSystem
 {
     readonly World world;
-    readonly List<BodyHost> hosts = new();
-    readonly List<Collider> colliders = new();
-    readonly List<Collider> pending = new();
-    readonly List<BodyHost> dirtyHosts = new();
-    readonly List<Collider> scratch = new();
+    readonly BodyRegistry registry;
     readonly List<Ragdoll> ragdolls = new();
     readonly List<Ragdoll> activating = new();
-    readonly Dictionary<ulong, ColliderShape> shapesById = new();
     readonly int[] layerMasks = new int[32];
     readonly CollisionFilter filter;
     readonly TriggerTracker triggers;
@@ -34,7 +31,9 @@ public sealed class PhysicsWorld : IEngineSystem
         filter = new CollisionFilter(layerMasks);
         world.BroadPhaseFilter = filter;
         triggers = new TriggerTracker(filter);
+        var shapesById = new Dictionary<ulong, ColliderShape>();
         collisions = new CollisionTracker(shapesById);
+        registry = new BodyRegistry(runtime, world, shapesById, collisions.OnBeginCollide);
         casts = new ShapeCasts(world.DynamicTree);
     }
 
@@ -50,10 +49,10 @@ public sealed class PhysicsWorld : IEngineSystem
     }
 
     /// <summary>Bodies in the solver (rigid bodies and static colliders).</summary>
-    public int BodyCount => hosts.Count;
+    public int BodyCount => registry.Hosts.Count;
 
     /// <summary>Colliders currently in the world.</summary>
-    public int ColliderCount => colliders.Count;
+    public int ColliderCount => registry.Colliders.Count;
 
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int TriggerPairCount => triggers.PairCount;
@@ -109,6 +108,7 @@ public sealed class PhysicsWorld : IEngineSystem
     void PrepareQueries()
     {
         Flush();
+        var hosts = registry.Hosts;
         for (var i = 0; i < hosts.Count; i++) hosts[i].PullPose();
     }
 
@@ -116,10 +116,14 @@ public sealed class PhysicsWorld : IEngineSystem
 
     void IEngineSystem.FixedStep(float dt) => Step(dt);
 
+    /// <summary>Every frame, paused or not, so that new static colliders reach navigation and casts at once.</summary>
+    void IEngineSystem.EarlyStep(float dt) => Flush();
+
     /// <summary>One solver step of dt seconds with its contact callbacks (the runtime calls it every fixed step).</summary>
     internal void Step(float dt)
     {
         Flush();
+        var hosts = registry.Hosts;
         for (var i = 0; i < hosts.Count; i++)
         {
             var host = hosts[i];
@@ -128,84 +132,33 @@ public sealed class PhysicsWorld : IEngineSystem
         }
         world.Step(dt, false);
         for (var i = 0; i < hosts.Count; i++) hosts[i].PushPose();
-        triggers.Update(world.DynamicTree, colliders);
+        triggers.Update(world.DynamicTree, registry.Colliders);
         collisions.Deliver();
     }
 
     void IEngineSystem.SceneUnloading(Scene scene)
     {
-        for (var i = hosts.Count - 1; i >= 0; i--)
-            if (!Survives(hosts[i].Pose.Entity)) RemoveHost(hosts[i], forget: true);
-        for (var i = colliders.Count - 1; i >= 0; i--)
-            if (!Survives(colliders[i].Entity)) Forget(colliders[i]);
+        registry.RemoveNonSurvivors();
         triggers.Clear();
         collisions.Clear();
         ragdolls.Clear();
     }
 
-    static bool Survives(Entity e)
-    {
-        while (e.Parent != null) e = e.Parent;
-        return e.SurvivesSceneLoad && !e.IsDestroyed;
-    }
-
     // ---- registration --------------------------------------------------------------------------
 
-    internal void Register(Collider collider)
-    {
-        if (collider.Registered) return;
-        collider.Registered = true;
-        colliders.Add(collider);
-        MarkPending(collider);
-    }
+    internal void Register(Collider collider) => registry.Register(collider);
 
-    internal void Unregister(Collider collider)
-    {
-        if (!collider.Registered) return;
-        collider.Registered = false;
-        colliders.Remove(collider);
-        Detach(collider);
-    }
+    internal void Unregister(Collider collider) => registry.Unregister(collider);
 
-    internal void Register(Rigidbody rb)
-    {
-        if (rb.Registered) return;
-        rb.Registered = true;
-        var host = new BodyHost(world, rb, rb.Transform);
-        rb.Host = host;
-        host.Body.BeginCollide += collisions.OnBeginCollide;
-        AddHost(host);
-        host.TakeOwnerVelocity();
-        MarkSubtreePending(rb.Entity);
-    }
+    internal void Register(Rigidbody rb) => registry.Register(rb);
 
-    internal void Unregister(Rigidbody rb)
-    {
-        if (!rb.Registered) return;
-        rb.Registered = false;
-        if (rb.Host != null) RemoveHost(rb.Host, forget: false);
-        MarkSubtreePending(rb.Entity);
-    }
+    internal void Unregister(Rigidbody rb) => registry.Unregister(rb);
 
-    /// <summary>Brings new and moved colliders into their bodies and rebuilds changed shapes.</summary>
+    /// <summary>Limps queued ragdolls, then brings new and moved colliders into their bodies.</summary>
     internal void Flush()
     {
         if (ragdolls.Count > 0) ActivateRagdolls();
-        for (var i = 0; i < pending.Count; i++)
-        {
-            var c = pending[i];
-            c.Pending = false;
-            Resolve(c);
-        }
-        pending.Clear();
-        for (var i = 0; i < dirtyHosts.Count; i++)
-        {
-            var host = dirtyHosts[i];
-            if (host.Index < 0 || !host.ShapesDirty) continue;
-            if (host.IsStatic && host.Colliders.Count == 0) RemoveHost(host, forget: false);
-            else host.RebuildShapes(shapesById);
-        }
-        dirtyHosts.Clear();
+        registry.Flush();
     }
 
     internal void QueueActivation(Ragdoll ragdoll) => ragdolls.Add(ragdoll);
@@ -220,122 +173,22 @@ public sealed class PhysicsWorld : IEngineSystem
     }
 
     /// <summary>The world body of a rigid body, creating pending ones first (joints need it).</summary>
-    internal Jitter2.Dynamics.RigidBody? BodyOf(Rigidbody rb)
+    internal RigidBody? BodyOf(Rigidbody rb)
     {
         Flush();
         return rb.Host?.Body;
     }
 
-    internal Jitter2.Dynamics.Constraints.BallSocket Join(Jitter2.Dynamics.RigidBody a, Jitter2.Dynamics.RigidBody b, Vector3 anchor)
+    internal BallSocket Join(RigidBody a, RigidBody b, Vector3 anchor)
     {
-        var joint = world.CreateConstraint<Jitter2.Dynamics.Constraints.BallSocket>(a, b);
+        var joint = world.CreateConstraint<BallSocket>(a, b);
         joint.Initialize(anchor);
         return joint;
     }
 
-    internal void Remove(Jitter2.Dynamics.Constraints.Constraint joint)
+    internal void Remove(Constraint joint)
     {
         if (joint.IsValid) world.Remove(joint);
-    }
-
-    void Resolve(Collider c)
-    {
-        if (!c.Registered || c.IsDestroyed)
-        {
-            Detach(c);
-            return;
-        }
-        var rb = c.FindRigidbody();
-        if (rb?.Host is { } owner)
-        {
-            if (c.Host == owner) return;
-            Detach(c);
-            owner.Add(c);
-            MarkDirty(owner);
-            return;
-        }
-        if (c.Host is { IsStatic: true } own)
-        {
-            MarkDirty(own);
-            own.ShapesDirty = true;
-            return;
-        }
-        Detach(c);
-        var host = new BodyHost(world, null, c.Transform);
-        AddHost(host);
-        host.Add(c);
-        MarkDirty(host);
-    }
-
-    void Detach(Collider c)
-    {
-        var host = c.Host;
-        if (host == null) return;
-        host.Remove(c);
-        if (c.Shape != null) shapesById.Remove(c.Shape.ShapeId);
-        if (host.IsStatic) RemoveHost(host, forget: false);
-        else MarkDirty(host);
-    }
-
-    void MarkPending(Collider c)
-    {
-        if (c.Pending) return;
-        c.Pending = true;
-        pending.Add(c);
-    }
-
-    void MarkSubtreePending(Entity root)
-    {
-        scratch.Clear();
-        root.GetComponentsInChildren(scratch, includeInactive: true);
-        for (var i = 0; i < scratch.Count; i++)
-            if (scratch[i].Registered) MarkPending(scratch[i]);
-        scratch.Clear();
-    }
-
-    void MarkDirty(BodyHost host)
-    {
-        host.ShapesDirty = true;
-        dirtyHosts.Add(host);
-    }
-
-    void AddHost(BodyHost host)
-    {
-        host.Index = hosts.Count;
-        hosts.Add(host);
-        host.PullPose();
-    }
-
-    void RemoveHost(BodyHost host, bool forget)
-    {
-        if (host.Index < 0) return;
-        var last = hosts[^1];
-        hosts[host.Index] = last;
-        last.Index = host.Index;
-        hosts.RemoveAt(hosts.Count - 1);
-        host.Index = -1;
-        var shapes = host.Body.Shapes;
-        for (var i = 0; i < shapes.Count; i++) shapesById.Remove(shapes[i].ShapeId);
-        for (var i = host.Colliders.Count - 1; i >= 0; i--)
-        {
-            var c = host.Colliders[i];
-            host.Remove(c);
-            c.Shape = null;
-            if (forget) Forget(c);
-            else MarkPending(c);
-        }
-        if (host.Owner != null)
-        {
-            host.Owner.Host = null;
-            if (forget) host.Owner.Registered = false;
-        }
-        world.Remove(host.Body);
-    }
-
-    void Forget(Collider c)
-    {
-        c.Registered = false;
-        colliders.Remove(c);
     }
 
     // ---- input checks --------------------------------------------------------------------------

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Jitter2.Dynamics.Constraints;
 
 namespace Grimhold.Engine.Physics;
 
 /// <summary>
-/// Turns a figure into loose parts: every descendant with a collider becomes a dynamic body (keeping a rigid body
-/// it already has), joined by a ball socket to its nearest part above it, or else to the biggest part (the
+/// Turns a figure into loose parts: every descendant with a collider or a visible renderer (which gets a box or
+/// sphere collider of its size) becomes a dynamic body (keeping a rigid body it already has), joined by a ball socket to its nearest part above it, or else to the biggest part (the
 /// torso). The socket sits on the other part's box, nearest to the part's pivot (its transform origin, where
 /// animation turns it: shoulder, hip, neck). Parts are lifted to the figure's root so that each moves on its own, and the parts of one figure do
 /// not collide with each other. Missing or destroyed parts are simply left out.
@@ -92,9 +93,29 @@ public sealed class Ragdoll : Component
         {
             var c = child.Entity;
             if (!c.Alive() || !c.ActiveInHierarchy) continue;
-            if (c.GetComponent<Collider>() != null) parts.Add(c);
+            if (c.GetComponent<Collider>() != null || FitCollider(c)) parts.Add(c);
             CollectParts(c, parts);
         }
+    }
+
+    /// <summary>Gives a renderer-only part a collider of the renderer's size; false when it shows nothing.</summary>
+    static bool FitCollider(Entity part)
+    {
+        var renderer = part.GetComponent<MeshRenderer>();
+        if (renderer is not { visible: true }) return false;
+        if (renderer.shape == PrimitiveShape.Sphere)
+        {
+            var sphere = part.AddComponent<SphereCollider>();
+            sphere.radius = 0.5f * MathF.Max(renderer.size.X, MathF.Max(renderer.size.Y, renderer.size.Z));
+            sphere.center = renderer.offset;
+        }
+        else
+        {
+            var box = part.AddComponent<BoxCollider>();
+            box.size = renderer.size;
+            box.center = renderer.offset;
+        }
+        return true;
     }
 
     Entity? NearestPartAbove(Entity part, List<Entity> parts)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grimhold.Engine.Physics;
+using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Tests.Physics;
@@ -90,6 +91,36 @@ public class RagdollTests
         Assert.True(MathUtil.IsFinite(root.Find("Torso")!.Transform.Position));
         Assert.Null(root.Find("Head"));
         Assert.True(root.Find("Torso")!.Transform.Position.Y < 1f);
+    }
+
+    [Fact]
+    public void RendererOnlyPartsGetCollidersOfTheirSize()
+    {
+        var s = new PhysicsScene();
+        var root = new Entity("Figure");
+        var torso = new Entity("Torso");
+        torso.Transform.SetParent(root.Transform, keepWorld: false);
+        torso.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+        torso.AddComponent<MeshRenderer>().size = new Vector3(0.6f, 0.8f, 0.3f);
+        var head = new Entity("Head");
+        head.Transform.SetParent(torso.Transform, keepWorld: false);
+        var headLook = head.AddComponent<MeshRenderer>();
+        headLook.shape = PrimitiveShape.Sphere;
+        headLook.size = new Vector3(0.3f);
+        headLook.offset = new Vector3(0, 0.6f, 0);
+        var hidden = new Entity("Hidden");
+        hidden.Transform.SetParent(root.Transform, keepWorld: false);
+        hidden.AddComponent<MeshRenderer>().visible = false;
+        var ragdoll = root.AddComponent<Ragdoll>();
+        s.Runtime.Scene.Attach(root);
+
+        s.Frames(1);
+
+        Assert.Equal(1, ragdoll.JointCount);
+        Assert.Equal(new Vector3(0.6f, 0.8f, 0.3f), torso.GetComponent<BoxCollider>()!.size);
+        Assert.Equal(0.15f, head.GetComponent<SphereCollider>()!.radius, 4);
+        Assert.Null(hidden.GetComponent<Collider>());
+        Assert.NotNull(head.GetComponent<Rigidbody>());
     }
 
     [Fact]
