@@ -6,8 +6,7 @@ namespace Grimhold.Engine.Input;
 /// Touches, pointer and keys of the current frame, fed by the window or by a script. Feeding calls may come
 /// at any time between frames; EarlyStep turns them into this frame's state, so every behaviour of a frame
 /// reads the same input. A press and release that both happen between two frames still count as a press
-/// in the first frame and a release in the next. Screen pixels: origin at the bottom-left corner, y up, as
-/// for the camera's screen points; the window flips its device y before feeding.
+/// in the first frame and a release in the next. Screen pixels: origin at the top-left corner, y down.
 /// </summary>
 public sealed class InputState : IEngineSystem
 {
@@ -39,8 +38,8 @@ public sealed class InputState : IEngineSystem
 
     public Runtime Runtime { get; }
 
-    /// <summary>Size of the window in pixels (1280x720 headless); the window feeds it with the pointer, so each runtime keeps its own.</summary>
-    public Vector2 ScreenSize { get; private set; } = new(Rendering.Screen.DefaultWidth, Rendering.Screen.DefaultHeight);
+    /// <summary>Size of the window in pixels (1280x720 headless); the window backend keeps it current.</summary>
+    public Vector2 ScreenSize { get; private set; } = new(1280, 720);
 
     /// <summary>This frame's fingers: the mouse (or a scripted finger) is finger 0; a second finger is emulated.</summary>
     public IReadOnlyList<Touch> Touches => touches;

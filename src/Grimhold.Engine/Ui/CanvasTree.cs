@@ -133,7 +133,7 @@ internal sealed class CanvasTree
                 n.Local = n.Rect != null ? n.Rect.Place(parent) : parent;
             }
             if (n.Layout != null && n.Layout.Enabled) PlaceChildren(i, n.Layout);
-            n.Screen = canvas.worldSpace ? n.Local : new Rect(n.Local.X * Scale, n.Local.Y * Scale, n.Local.Width * Scale, n.Local.Height * Scale);
+            n.Screen = canvas.worldSpace ? n.Local : new Rect(n.Local.X * Scale, screen.Y - n.Local.YMax * Scale, n.Local.Width * Scale, n.Local.Height * Scale);
         }
     }
 

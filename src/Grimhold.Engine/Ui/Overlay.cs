@@ -4,8 +4,7 @@ namespace Grimhold.Engine.Ui;
 
 /// <summary>
 /// The immediate overlay: behaviours' OnOverlay calls record boxes, labels and buttons each frame, drawn
-/// over every canvas. Rectangles are in GUI pixels: origin at the top-left corner, y down (the pointer's y
-/// runs up, so a button compares it flipped).
+/// over every canvas. Rectangles are screen pixels, origin top-left, y down.
 /// </summary>
 public sealed class Overlay
 {
@@ -32,16 +31,13 @@ public sealed class Overlay
     /// <summary>Draws a button; true in the frame when a press that began on it is released over it.</summary>
     public bool Button(Rect rect, string text)
     {
-        var pressedOn = input != null && rect.Contains(ToGui(input.PressPosition));
-        var over = input != null && rect.Contains(ToGui(input.MousePosition));
-        Box(rect, pressedOn && over && input!.GetMouseButton(0) ? ButtonHeldColor : ButtonColor);
+        var held = input != null && input.GetMouseButton(0) && rect.Contains(input.PressPosition) && rect.Contains(input.MousePosition);
+        Box(rect, held ? ButtonHeldColor : ButtonColor);
         items.Add(new UiDrawItem
         {
             Kind = UiDrawKind.Text, Rect = rect, Text = text, FontSize = MathF.Max(10f, rect.Height * 0.5f),
             Color = Color.White, Alignment = TextAnchor.MiddleCenter, Fill = 1f,
         });
-        return pressedOn && over && input!.GetMouseButtonUp(0);
+        return input != null && input.GetMouseButtonUp(0) && rect.Contains(input.PressPosition) && rect.Contains(input.MousePosition);
     }
-
-    System.Numerics.Vector2 ToGui(System.Numerics.Vector2 pointer) => new(pointer.X, input!.ScreenSize.Y - pointer.Y);
 }

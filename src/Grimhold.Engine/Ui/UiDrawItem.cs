@@ -3,10 +3,9 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Engine.Ui;
 
 /// <summary>
-/// One thing to draw, in draw order. For screen-space canvases and the overlay, Rect is in window pixels
-/// with the origin at the top-left corner and y down, as the window draws (pointer positions and hit tests
-/// use y up); for a world-space canvas it is in the canvas's local units (origin at its centre, y up) and
-/// <see cref="Canvas"/> gives the transform. Colour already includes group alpha and tint.
+/// One thing to draw, in draw order. For screen-space canvases and the overlay, Rect is in screen pixels
+/// (origin top-left, y down); for a world-space canvas it is in the canvas's local units (origin at its
+/// centre, y up) and <see cref="Canvas"/> gives the transform. Colour already includes group alpha and tint.
 /// </summary>
 public readonly struct UiDrawItem
 {

@@ -3,19 +3,16 @@ namespace Grimhold.Engine.Ui;
 /// <summary>
 /// Turns the laid-out canvases into draw items: for each canvas in sort order, its entities in depth-first
 /// order (children over parents, later siblings over earlier), each with its image, then its slider fill or
-/// dropdown caption, then its text; an open dropdown's list comes last on its canvas. Layout works in
-/// pointer space (y up); draw items are in window space (y down), converted by <see cref="ToDrawSpace"/>.
+/// dropdown caption, then its text; an open dropdown's list comes last on its canvas.
 /// </summary>
 internal sealed class UiDrawListBuilder
 {
     readonly List<UiDrawItem> items = new();
-    float screenHeight;
 
     public IReadOnlyList<UiDrawItem> Items => items;
 
     public void Build(List<Canvas> canvases, UiPointerRouter pointer, float screenHeight)
     {
-        this.screenHeight = screenHeight;
         items.Clear();
         for (var c = 0; c < canvases.Count; c++)
         {
@@ -24,7 +21,7 @@ internal sealed class UiDrawListBuilder
             var tree = canvas.Tree;
             for (var i = 0; i < tree.Count; i++) AddNode(tree, i, pointer);
             var open = pointer.OpenDropdown;
-            if (open != null && open.OwnerCanvas == canvas) AddOpenList(tree, open);
+            if (open != null && open.OwnerCanvas == canvas) AddOpenList(tree, open, screenHeight);
         }
     }
 
@@ -47,7 +44,6 @@ internal sealed class UiDrawListBuilder
         var outlineDistance = outline == null ? 0f : outline.distance * scale;
         var outlineColor = outline?.color ?? Color.Clear;
         var canvas = tree.Canvas;
-        var rect = canvas.worldSpace ? n.Screen : ToDrawSpace(n.Screen);
 
         var image = n.Image;
         if (image != null && image.Enabled && !image.HiddenByToggle)
@@ -59,7 +55,7 @@ internal sealed class UiDrawListBuilder
             var color = image.color * tint;
             items.Add(new UiDrawItem
             {
-                Kind = UiDrawKind.Box, Rect = rect, Color = color with { A = color.A * n.Alpha },
+                Kind = UiDrawKind.Box, Rect = n.Screen, Color = color with { A = color.A * n.Alpha },
                 Sprite = image.DrawnSprite, Fill = float.IsNaN(image.fillAmount) ? 0f : Math.Clamp(image.fillAmount, 0f, 1f), FillDirection = image.fillDirection,
                 OutlineDistance = outlineDistance, OutlineColor = outlineColor, Canvas = canvas, Source = n.Entity,
             });
@@ -67,21 +63,21 @@ internal sealed class UiDrawListBuilder
         if (selectable is Slider { fillImage: null } bar)
             items.Add(new UiDrawItem
             {
-                Kind = UiDrawKind.Box, Rect = rect, Color = bar.fillColor with { A = bar.fillColor.A * n.Alpha },
+                Kind = UiDrawKind.Box, Rect = n.Screen, Color = bar.fillColor with { A = bar.fillColor.A * n.Alpha },
                 Fill = bar.NormalizedValue, Canvas = canvas, Source = n.Entity,
             });
         if (selectable is Dropdown { captionText: null } dropdown)
-            items.Add(TextItem(rect, dropdown.CaptionText, dropdown.fontSize * scale, dropdown.textColor, n.Alpha, TextAnchor.MiddleCenter, tree, n));
+            items.Add(TextItem(n.Screen, dropdown.CaptionText, dropdown.fontSize * scale, dropdown.textColor, n.Alpha, TextAnchor.MiddleCenter, tree, n));
 
         var text = n.Text;
         if (text != null && text.Enabled && !string.IsNullOrEmpty(text.text))
-            items.Add(TextItem(rect, text.text, text.fontSize * scale, text.color, n.Alpha, text.alignment, tree, n) with
+            items.Add(TextItem(n.Screen, text.text, text.fontSize * scale, text.color, n.Alpha, text.alignment, tree, n) with
             {
                 OutlineDistance = outlineDistance, OutlineColor = outlineColor,
             });
     }
 
-    void AddOpenList(CanvasTree tree, Dropdown dropdown)
+    void AddOpenList(CanvasTree tree, Dropdown dropdown, float screenHeight)
     {
         var index = tree.IndexOf(dropdown.Entity);
         if (index < 0) return;
@@ -89,14 +85,11 @@ internal sealed class UiDrawListBuilder
         var count = dropdown.options.Count;
         for (var i = 0; i < count; i++)
         {
-            var r = ToDrawSpace(UiPointerRouter.OptionRect(n.Screen, i, count));
+            var r = UiPointerRouter.OptionRect(n.Screen, i, count, screenHeight);
             items.Add(new UiDrawItem { Kind = UiDrawKind.Box, Rect = r, Color = dropdown.itemColor, Fill = 1f, Canvas = tree.Canvas, Source = n.Entity });
             items.Add(TextItem(r, dropdown.options[i] ?? "", dropdown.fontSize * tree.Scale, dropdown.textColor, 1f, TextAnchor.MiddleCenter, tree, n));
         }
     }
-
-    /// <summary>Pointer-space pixels (origin bottom-left, y up) to window pixels (origin top-left, y down).</summary>
-    Rect ToDrawSpace(Rect r) => new(r.X, screenHeight - r.YMax, r.Width, r.Height);
 
     static UiDrawItem TextItem(Rect rect, string text, float size, Color color, float alpha, TextAnchor alignment, CanvasTree tree, UiNode n) => new()
     {

@@ -24,7 +24,7 @@ internal sealed class UiNode
     /// <summary>Rectangle in canvas units (origin bottom-left, y up).</summary>
     public Rect Local;
 
-    /// <summary>Rectangle in screen pixels (origin bottom-left, y up); canvas units for a world-space canvas.</summary>
+    /// <summary>Rectangle in screen pixels (origin top-left, y down); canvas units for a world-space canvas.</summary>
     public Rect Screen;
 
     /// <summary>Set when the parent's layout group has already placed this node in the current layout.</summary>

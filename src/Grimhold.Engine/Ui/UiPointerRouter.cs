@@ -103,18 +103,18 @@ internal sealed class UiPointerRouter
         var count = dropdown.options.Count;
         for (var i = 0; i < count; i++)
         {
-            if (!OptionRect(tree[index].Screen, i, count).Contains(p)) continue;
+            if (!OptionRect(tree[index].Screen, i, count, ui.ScreenSize.Y).Contains(p)) continue;
             try { dropdown.Choose(i); }
             catch (Exception ex) { Scene.ReportException(dropdown, "onValueChanged", ex); }
             return;
         }
     }
 
-    /// <summary>Where option i of an open dropdown list lies (screen pixels, y up): under the control, or over it when the screen ends.</summary>
-    public static Rect OptionRect(Rect control, int i, int count)
+    /// <summary>Where option i of an open dropdown list lies: under the control, or over it when the screen ends.</summary>
+    public static Rect OptionRect(Rect control, int i, int count, float screenHeight)
     {
-        var below = control.Y - control.Height * count >= 0f;
-        var y = below ? control.Y - control.Height * (i + 1) : control.YMax + control.Height * i;
+        var below = control.YMax + control.Height * count <= screenHeight;
+        var y = below ? control.YMax + control.Height * i : control.Y - control.Height * (i + 1);
         return new Rect(control.X, y, control.Width, control.Height);
     }
 

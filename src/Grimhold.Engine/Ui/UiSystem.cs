@@ -1,13 +1,11 @@
 using System.Numerics;
-using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Ui;
 
 /// <summary>
 /// Lays out canvases, routes pointer presses to widgets and, when no widget is hit, to the world, and
-/// collects the draw list. Screen points are pixels with the origin at the bottom-left corner, y up, as for
-/// the pointer and the camera; only the draw list is in window pixels, y down.
+/// collects the draw list. Screen positions are pixels with the origin at the top-left corner, y down.
 /// </summary>
 public sealed class UiSystem : IEngineSystem
 {
@@ -18,7 +16,6 @@ public sealed class UiSystem : IEngineSystem
     {
         Runtime = runtime;
         Pointer = new UiPointerRouter(this);
-        WorldPicker = PickThroughMainCamera;
         runtime.Overlay.Attach(runtime.Input);
     }
 
@@ -32,9 +29,8 @@ public sealed class UiSystem : IEngineSystem
     public Entity? SelectedObject { get; internal set; }
 
     /// <summary>
-    /// Finds the entity under a screen point in the world, for presses that hit no widget. By default a
-    /// ray from the main camera through the point, cast on the default layers (so layer 2 is skipped);
-    /// null sends world presses nowhere.
+    /// Finds the entity under a screen point in the world, for presses that hit no widget. The first enabled
+    /// camera installs one (a ray through the point on the default cast layers); without one, world presses go nowhere.
     /// </summary>
     public Func<Vector2, Entity?>? WorldPicker { get; set; }
 
@@ -59,7 +55,7 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>The topmost widget entity under the screen point that catches presses, or null.</summary>
     public Entity? HitTest(Vector2 screen) => HitTestNode(screen, out var tree, out var index) ? tree[index].Entity : null;
 
-    /// <summary>The widget's rectangle in screen pixels (y up); empty when it is not an active widget of a canvas.</summary>
+    /// <summary>The widget's rectangle in screen pixels; empty when it is not an active widget of a canvas.</summary>
     public Rect WidgetScreenRect(Entity entity) => FindNode(entity, out var tree, out var index) ? tree[index].Screen : default;
 
     /// <summary>Taps the centre of the widget through the real input path; the press lands in the next two frames.</summary>
@@ -99,7 +95,7 @@ public sealed class UiSystem : IEngineSystem
         return null;
     }
 
-    /// <summary>What to draw this frame, in order (canvases by sort order); rectangles in window pixels, y down.</summary>
+    /// <summary>What to draw this frame, in order (screen-space canvases by sort order, then world-space ones among them).</summary>
     public IReadOnlyList<UiDrawItem> CollectDrawList()
     {
         EnsureLayout();
@@ -134,14 +130,6 @@ public sealed class UiSystem : IEngineSystem
             return;
         }
         if (hit.Alive()) DispatchPointerDown(hit!);
-    }
-
-    Entity? PickThroughMainCamera(Vector2 screen)
-    {
-        var camera = Camera.Main;
-        if (camera == null) return null;
-        var ray = camera.ScreenPointToRay(screen);
-        return Runtime.Physics.Raycast(ray.Origin, ray.Direction, out var hit) ? hit.Entity : null;
     }
 
     internal void Register(Canvas canvas)

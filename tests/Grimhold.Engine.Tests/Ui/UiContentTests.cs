@@ -53,8 +53,8 @@ public sealed class UiContentTests : IDisposable
         var ui = runtime.Ui;
         var card = runtime.Scene.Find("Hud/Card")!;
 
-        Assert.Equal(new Rect(20, 20, 100, 120), ui.WidgetScreenRect(card));
-        Assert.Equal(new Rect(20, 20, 100, 36), ui.WidgetScreenRect(runtime.Scene.Find("Hud/Card/Price")!));
+        Assert.Equal(new Rect(20, 580, 100, 120), ui.WidgetScreenRect(card));
+        Assert.Equal(new Rect(20, 664, 100, 36), ui.WidgetScreenRect(runtime.Scene.Find("Hud/Card/Price")!));
         var items = ui.CollectDrawList();
         var fill = items.Single(i => i.Source!.Name == "Fill");
         Assert.Equal((0.3f, new Rect(980, 0, 300, 30)), (fill.Fill, fill.Rect));

@@ -27,16 +27,16 @@ public class UiDrawListTests
         var top = f.Runtime.Scene.CreateEntity("Top");
         top.AddComponent<Canvas>().sortOrder = 5;
         f.Canvas.sortOrder = 10;
-        f.Canvas.referenceResolution = new Vector2(640, 360);
+        f.Runtime.Input.SetScreenSize(2560, 1440);
 
         var items = f.Ui.CollectDrawList();
 
         Assert.Equal(new[] { "Icon", "Label", "Pause" }, items.Select(i => i.Source!.Name));
         var coin = items[0];
-        Assert.Equal(new Rect(20, 572, 128, 128), coin.Rect);   // window pixels, y down
+        Assert.Equal(new Rect(20, 1292, 128, 128), coin.Rect);
         Assert.Equal("coin", coin.Sprite);
         Assert.Equal(0.4f, coin.Color.A, 4);
-        Assert.Equal(new Rect(20, 668, 128, 32), coin.FilledRect);
+        Assert.Equal(new Rect(20, 1388, 128, 32), coin.FilledRect);
         Assert.Equal((UiDrawKind.Text, "Level 3", 60f, 6f), (items[1].Kind, items[1].Text, items[1].FontSize, items[1].OutlineDistance));
         Assert.Equal(button.disabledColor, items[2].Color);
     }
@@ -56,10 +56,10 @@ public class UiDrawListTests
     {
         var f = new UiFixture();
         var b = f.Button("B", 0, 0, 100, 100);
-        f.Runtime.Input.SetPointer(new Vector2(50, 50), true);
+        f.Runtime.Input.SetPointer(new Vector2(50, 670), true);
         f.Step();
         Assert.Equal(b.pressedColor, f.Ui.CollectDrawList()[0].Color);
-        f.Runtime.Input.SetPointer(new Vector2(500, 420), true);
+        f.Runtime.Input.SetPointer(new Vector2(500, 300), true);
         f.Step();
         Assert.Equal(b.normalColor, f.Ui.CollectDrawList()[0].Color);
     }
@@ -73,7 +73,7 @@ public class UiDrawListTests
         f.Runtime.RunOverlay();
         Assert.Equal(new[] { UiDrawKind.Box, UiDrawKind.Text, UiDrawKind.Text }, f.Runtime.Overlay.Items.Select(i => i.Kind));
 
-        f.Runtime.Input.QueueTap(20, 700);   // GUI (20, 20)
+        f.Runtime.Input.QueueTap(20, 20);
         var clicks = new List<bool>();
         for (var i = 0; i < 3; i++)
         {

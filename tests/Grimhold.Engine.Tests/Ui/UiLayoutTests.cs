@@ -5,12 +5,12 @@ namespace Grimhold.Engine.Tests.Ui;
 
 public class UiLayoutTests
 {
-    // Canvas units and screen points both run y up from the bottom-left; at 1280x720 the scale is 1.
+    // Canvas units are y-up from the bottom-left; screen rects are y-down pixels from the top-left.
     [Theory]
-    [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 10f, 20f, 100f, 50f, 10f, 20f, 100f, 50f)]        // bottom-left anchor, pivot at corner
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 10f, 20f, 100f, 50f, 10f, 650f, 100f, 50f)]        // bottom-left anchor, pivot at corner
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 200f, 100f, 540f, 310f, 200f, 100f)] // centred
-    [InlineData(1f, 1f, 1f, 1f, 1f, 1f, -10f, -10f, 100f, 40f, 1170f, 670f, 100f, 40f)]     // top-right, inset
-    [InlineData(0f, 0f, 1f, 0f, 0.5f, 0f, 0f, 0f, -40f, 80f, 20f, 0f, 1240f, 80f)]      // bottom bar stretched across
+    [InlineData(1f, 1f, 1f, 1f, 1f, 1f, -10f, -10f, 100f, 40f, 1170f, 10f, 100f, 40f)]     // top-right, inset
+    [InlineData(0f, 0f, 1f, 0f, 0.5f, 0f, 0f, 0f, -40f, 80f, 20f, 640f, 1240f, 80f)]      // bottom bar stretched across
     [InlineData(0f, 0f, 1f, 1f, 0.5f, 0.5f, 0f, 0f, 0f, 0f, 0f, 0f, 1280f, 720f)]          // full stretch
     public void AnchorsAndPivotsPlaceTheWidget(float minX, float minY, float maxX, float maxY, float px, float py,
         float x, float y, float w, float h, float sx, float sy, float sw, float sh)
@@ -37,13 +37,13 @@ public class UiLayoutTests
         rt.anchorMin = rt.anchorMax = new Vector2(1, 1);
         rt.pivot = new Vector2(1, 1);
         rt.sizeDelta = new Vector2(50, 50);
-        Assert.Equal(new Rect(450, 250, 50, 50), f.Ui.WidgetScreenRect(child));
+        Assert.Equal(new Rect(450, 420, 50, 50), f.Ui.WidgetScreenRect(child));
 
         panel.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 0);
-        Assert.Equal(new Rect(350, 150, 50, 50), f.Ui.WidgetScreenRect(child));
+        Assert.Equal(new Rect(350, 520, 50, 50), f.Ui.WidgetScreenRect(child));
 
         rt.offsetMin = new Vector2(-100, -60);
-        Assert.Equal(new Rect(300, 140, 100, 60), f.Ui.WidgetScreenRect(child));
+        Assert.Equal(new Rect(300, 520, 100, 60), f.Ui.WidgetScreenRect(child));
     }
 
     [Fact]
@@ -51,8 +51,8 @@ public class UiLayoutTests
     {
         var f = new UiFixture();
         var e = f.Widget("W", 0, 0, 100, 100);
-        f.Canvas.referenceResolution = new Vector2(640, 360);
-        Assert.Equal(new Rect(0, 0, 200, 200), f.Ui.WidgetScreenRect(e));
+        f.Runtime.Input.SetScreenSize(2560, 1440);
+        Assert.Equal(new Rect(0, 1240, 200, 200), f.Ui.WidgetScreenRect(e));
         Assert.Equal(2f, f.Canvas.ScaleFactor);
     }
 
@@ -70,16 +70,16 @@ public class UiLayoutTests
         var b = f.Widget("B", 0, 0, 60, 90, bar);
         hidden.SetActive(false);
 
-        Assert.Equal(new Rect(5, 45, 100, 50), f.Ui.WidgetScreenRect(a));
-        Assert.Equal(new Rect(115, 5, 60, 90), f.Ui.WidgetScreenRect(b));
+        Assert.Equal(new Rect(5, 625, 100, 50), f.Ui.WidgetScreenRect(a));
+        Assert.Equal(new Rect(115, 625, 60, 90), f.Ui.WidgetScreenRect(b));
 
         group.childAlignment = TextAnchor.MiddleCenter;
-        Assert.Equal(new Rect(1280 / 2f - 85, 25, 100, 50), f.Ui.WidgetScreenRect(a));
+        Assert.Equal(new Rect(1280 / 2f - 85, 620 + 25, 100, 50), f.Ui.WidgetScreenRect(a));
 
         group.direction = LayoutDirection.Grid;
         group.cellSize = new Vector2(40, 40);
         group.childAlignment = TextAnchor.UpperLeft;
-        Assert.Equal(new Rect(55, 55, 40, 40), f.Ui.WidgetScreenRect(b));
+        Assert.Equal(new Rect(55, 625, 40, 40), f.Ui.WidgetScreenRect(b));
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public class UiLayoutTests
         Assert.Equal(default, f.Ui.WidgetScreenRect(loose));
 
         loose.Transform.SetParent(panel.Transform, false);
-        Assert.Equal(new Rect(190, 190, 20, 20), f.Ui.WidgetScreenRect(loose));
+        Assert.Equal(new Rect(190, 510, 20, 20), f.Ui.WidgetScreenRect(loose));
 
         panel.SetActive(false);
         Assert.Equal(default, f.Ui.WidgetScreenRect(loose));

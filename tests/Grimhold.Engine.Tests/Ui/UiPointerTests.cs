@@ -21,20 +21,20 @@ public class UiPointerTests
         var b = f.Button("B", 100, 100, 200, 100);
         b.onClick.Add(UiFixture.Handler<ClickLog>(nameof(ClickLog.Clicked)));
 
-        f.Runtime.Input.SetPointer(new Vector2(150, 140), true);
+        f.Runtime.Input.SetPointer(new Vector2(150, 580), true);
         f.Step();
         Assert.Empty(log.Calls);
         Assert.Equal(b.Entity, f.Ui.SelectedObject);
-        f.Runtime.Input.SetPointer(new Vector2(150, 140), false);
+        f.Runtime.Input.SetPointer(new Vector2(150, 580), false);
         f.Step();
         Assert.Equal(new[] { "Clicked" }, log.Calls);
 
         // Dragged off before release: no click.
-        f.Runtime.Input.SetPointer(new Vector2(150, 140), true);
+        f.Runtime.Input.SetPointer(new Vector2(150, 580), true);
         f.Step();
-        f.Runtime.Input.SetPointer(new Vector2(900, 620), true);
+        f.Runtime.Input.SetPointer(new Vector2(900, 100), true);
         f.Step();
-        f.Runtime.Input.SetPointer(new Vector2(900, 620), false);
+        f.Runtime.Input.SetPointer(new Vector2(900, 100), false);
         f.Step();
         Assert.Single(log.Calls);
     }
@@ -70,15 +70,15 @@ public class UiPointerTests
         under.AddListener(() => clicks.Add("under"));
         over.AddListener(() => clicks.Add("over"));
 
-        f.Tap(200, 220);   // inside both: the later sibling is drawn on top
-        f.Tap(120, 120);   // only under
+        f.Tap(200, 500);   // inside both: the later sibling is drawn on top
+        f.Tap(120, 600);   // only under
         Assert.Equal(new[] { "over", "under" }, clicks);
 
         // A plain image covering the buttons catches the press and nothing fires.
         f.Widget("Cover", 0, 0, 1280, 720).AddComponent<Image>();
-        f.Tap(200, 220);
+        f.Tap(200, 500);
         Assert.Equal(2, clicks.Count);
-        Assert.True(f.Ui.IsPointerOverUi(new Vector2(200, 220)));
+        Assert.True(f.Ui.IsPointerOverUi(new Vector2(200, 500)));
         Assert.Null(f.Ui.SelectedObject);
     }
 
@@ -101,7 +101,7 @@ public class UiPointerTests
             default: b.Entity.SetActive(false); break;
         }
 
-        f.Tap(150, 140);
+        f.Tap(150, 580);
         Assert.False(b.Press());
         f.Ui.Press(b.Entity);
         f.Step(2);
@@ -119,13 +119,13 @@ public class UiPointerTests
         popup.AddComponent<Image>();
         var group = popup.AddComponent<CanvasGroup>();
 
-        f.Tap(150, 140);
+        f.Tap(150, 580);
         Assert.Equal(0, fired);
 
         group.blocksRaycasts = false;
-        f.Tap(150, 140);
+        f.Tap(150, 580);
         Assert.Equal(1, fired);
-        Assert.False(f.Ui.IsPointerOverUi(new Vector2(900, 620)));
+        Assert.False(f.Ui.IsPointerOverUi(new Vector2(900, 100)));
     }
 
     [Fact]
@@ -139,10 +139,10 @@ public class UiPointerTests
         f.Ui.WorldPicker = _ => part;
         f.Button("Hud", 0, 620, 1280, 100);
 
-        f.Tap(640, 670);
+        f.Tap(640, 50);
         Assert.Empty(partLog.Calls);
 
-        f.Tap(640, 320);
+        f.Tap(640, 400);
         Assert.Equal(new[] { "PointerDown Part" }, partLog.Calls);
         Assert.Equal(new[] { "PointerDown Unit" }, unit.GetComponent<ClickLog>()!.Calls);
     }
@@ -159,7 +159,7 @@ public class UiPointerTests
         Assert.Empty(log.Calls);
         f.Step(2);
         Assert.Equal(new[] { "Chose(7)", "Named(gold)" }, log.Calls);
-        Assert.Equal(new Vector2(640, 60), f.Runtime.Input.MousePosition);
+        Assert.Equal(new Vector2(640, 660), f.Runtime.Input.MousePosition);
         Assert.Equal(b.Entity, f.Ui.FindButtonBoundTo("ClickLog.Chose"));
     }
 
@@ -181,7 +181,7 @@ public class UiPointerTests
             f.Step();
             var updates = log.Updates;
 
-            f.Tap(50, 50);
+            f.Tap(50, 670);
 
             Assert.Equal(new[] { "Clicked" }, log.Calls);
             Assert.Equal(1, after);
@@ -209,7 +209,7 @@ public class UiPointerTests
         f.Step();
         Assert.Empty(seen);
 
-        f.Runtime.Input.QueueDrag(100, 110, 250, 110, 0.04f);
+        f.Runtime.Input.QueueDrag(100, 610, 250, 610, 0.04f);
         f.Step(4);
         Assert.Equal(7.5f, slider.value, 3);
         Assert.Equal(0f, seen[0]);
@@ -222,7 +222,7 @@ public class UiPointerTests
         var (f, log) = Setup();
         var toggle = f.Widget("Toggle", 0, 0, 50, 50).AddComponent<Toggle>();
         toggle.onValueChanged.Add(UiFixture.Handler<ClickLog>(nameof(ClickLog.Clicked)));
-        f.Tap(25, 25);
+        f.Tap(25, 695);
         Assert.True(toggle.isOn);
         Assert.Equal(new[] { "Clicked" }, log.Calls);
 
@@ -230,11 +230,11 @@ public class UiPointerTests
         dropdown.options.AddRange(new[] { "Low", "Medium", "High" });
         var chosen = new List<int>();
         dropdown.AddListener(chosen.Add);
-        f.Tap(600, 520);
+        f.Tap(600, 200);
         var items = f.Ui.CollectDrawList();
         Assert.Contains(items, i => i.Text == "High" && i.Rect == new Rect(500, 300, 200, 40));
 
-        f.Tap(600, 410);   // "High", third row under the control
+        f.Tap(600, 310);   // "High", third row under the control
         Assert.Equal(2, dropdown.value);
         Assert.Equal(new[] { 2 }, chosen);
         Assert.DoesNotContain(f.Ui.CollectDrawList(), i => i.Text == "Low");
