@@ -28,6 +28,9 @@ public static class NavigationBench
         GameRandom.Seed(7);
         var runtime = new Runtime(new ContentLibrary(null), new Grimhold.Engine.Prefs.Prefs());
         PlaceObstacles(runtime);
+        var bakeStart = Stopwatch.GetTimestamp();
+        runtime.Navigation.IsWalkable(Vector3.Zero);
+        var bakeMs = Stopwatch.GetElapsedTime(bakeStart).TotalMilliseconds;
         var agents = PlaceArmies(runtime);
         var nextRetarget = new float[agents.Length];
         var standing = new float[agents.Length];
@@ -75,8 +78,18 @@ public static class NavigationBench
             peakPending = Math.Max(peakPending, runtime.Navigation.PendingPathCount);
         }
 
+        var rock = runtime.Scene.Find("Rock0")!;
+        var rebakeStart = Stopwatch.GetTimestamp();
+        for (var i = 0; i < 10; i++)
+        {
+            rock.Transform.Position += new Vector3(1f, 0f, 0f);
+            runtime.Step(FrameSeconds);
+        }
+        var rebakeMs = Stopwatch.GetElapsedTime(rebakeStart).TotalMilliseconds / 10;
+
         Array.Sort(times);
         Console.WriteLine($"navigation: {agents.Length} agents, {ObstacleCount} obstacles, {frames} frames of {FrameSeconds * 1000f:0.0} ms");
+        Console.WriteLine($"  first bake of the 200 m grid {bakeMs:0.00} ms (cold); a frame with a moved obstacle {rebakeMs:0.00} ms");
         Console.WriteLine($"  median {times[frames / 2]:0.000} ms, p95 {times[(int)(frames * 0.95)]:0.000} ms, p99 {times[(int)(frames * 0.99)]:0.000} ms, max {times[^1]:0.000} ms per frame");
         var nav = runtime.Navigation;
         Console.WriteLine($"  {nav.SearchCount} searches ({nav.SearchCount / (double)(frames + warmup):0.00} per frame), {nav.ExpandedCells / Math.Max(1, nav.SearchCount)} cells expanded per search");
