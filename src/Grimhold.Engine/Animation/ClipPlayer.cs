@@ -113,7 +113,7 @@ public sealed class ClipPlayer : Component
 
     internal void Step(float dt)
     {
-        if (!playing || rig == null) return;
+        if (!playing || rig == null || dt <= 0f) return;
         var c = library!.Clips[current];
         var loop = loops[current];
         var before = time;

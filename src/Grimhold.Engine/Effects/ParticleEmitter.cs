@@ -108,11 +108,14 @@ public sealed class ParticleEmitter : Component
         Clear();
     }
 
-    /// <summary>Starts a cycle with its burst; a playing emitter goes on. Children's emitters too, by default.</summary>
+    /// <summary>
+    /// Starts a cycle with its burst; a playing emitter goes on, a hidden or disabled one stays off.
+    /// Children's emitters too, by default.
+    /// </summary>
     public void Play(bool withChildren = true)
     {
         if (withChildren) { ForFamily(static e => e.Play(false)); return; }
-        if (playing) return;
+        if (playing || !IsActiveAndEnabled) return;
         playing = true;
         elapsed = 0f;
         pending = 0f;
@@ -239,8 +242,7 @@ public sealed class ParticleEmitter : Component
     {
         var list = family ??= new List<ParticleEmitter>();
         var start = list.Count;
-        Entity.GetComponentsInChildren(list, includeInactive: false);
-        if (!IsActiveAndEnabled && !list.Contains(this)) list.Add(this);
+        Entity.GetComponentsInChildren(list, includeInactive: true);
         for (var i = start; i < list.Count; i++) act(list[i]);
         list.RemoveRange(start, list.Count - start);
     }

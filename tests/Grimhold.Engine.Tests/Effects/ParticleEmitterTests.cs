@@ -126,6 +126,8 @@ public class ParticleEmitterTests
         p.Entity.SetActive(false);
         Assert.Equal(0, p.ParticleCount);
         Assert.DoesNotContain(p, r.Effects.Emitters);
+        p.Play();
+        Assert.False(p.isPlaying);
         p.Entity.SetActive(true);
         Assert.Equal(7, p.ParticleCount);
     }
