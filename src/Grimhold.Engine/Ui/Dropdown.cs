@@ -16,7 +16,7 @@ public sealed class Dropdown : Selectable
     /// <summary>The texts of the options, in order.</summary>
     public List<string> options = new();
 
-    /// <summary>Text that shows the chosen option; without one the dropdown draws the caption itself.</summary>
+    /// <summary>Text that shows the chosen option (kept in step with value); without one the dropdown draws the caption itself.</summary>
     public Text? captionText;
 
     /// <summary>Size of the caption and option texts, in canvas units.</summary>

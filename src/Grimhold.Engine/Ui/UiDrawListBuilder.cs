@@ -37,6 +37,7 @@ internal sealed class UiDrawListBuilder
         var selectable = n.Selectable != null && n.Selectable.Enabled ? n.Selectable : null;
         if (selectable is Slider { fillImage: { } fill } slider) fill.fillAmount = slider.NormalizedValue;
         if (selectable is Toggle { checkmark: { } check } toggle) check.HiddenByToggle = !toggle.isOn;
+        if (selectable is Dropdown { captionText: { } caption } shown) caption.text = shown.CaptionText;
         if (n.Alpha <= 0f) return;
 
         var scale = tree.Scale;

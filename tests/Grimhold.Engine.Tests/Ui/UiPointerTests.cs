@@ -61,6 +61,21 @@ public class UiPointerTests
     }
 
     [Fact]
+    public void ButtonsWorkWhileGameTimeIsStopped()
+    {
+        var (f, log) = Setup();
+        var ok = f.Button("Ok", 540, 300, 200, 80);
+        ok.onClick.Add(UiFixture.Handler<ClickLog>(nameof(ClickLog.Clicked)));
+        f.Runtime.Clock.TimeScale = 0f;
+
+        f.Tap(640, 380);
+        f.Runtime.Input.QueueDrag(600, 380, 680, 380, 0.1f);
+        f.Step(8);
+
+        Assert.Equal(new[] { "Clicked", "Clicked" }, log.Calls);
+    }
+
+    [Fact]
     public void TopmostWidgetTakesThePress()
     {
         var (f, _) = Setup();
@@ -228,6 +243,8 @@ public class UiPointerTests
 
         var dropdown = f.Widget("Quality", 500, 500, 200, 40).AddComponent<Dropdown>();
         dropdown.options.AddRange(new[] { "Low", "Medium", "High" });
+        var caption = f.Widget("Caption", 0, 0, 200, 40, dropdown.Entity).AddComponent<Text>();
+        dropdown.captionText = caption;
         var chosen = new List<int>();
         dropdown.AddListener(chosen.Add);
         f.Tap(600, 200);
@@ -237,6 +254,8 @@ public class UiPointerTests
         f.Tap(600, 310);   // "High", third row under the control
         Assert.Equal(2, dropdown.value);
         Assert.Equal(new[] { 2 }, chosen);
+        f.Ui.CollectDrawList();
+        Assert.Equal("High", caption.text);
         Assert.DoesNotContain(f.Ui.CollectDrawList(), i => i.Text == "Low");
     }
 }
