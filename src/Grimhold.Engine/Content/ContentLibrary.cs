@@ -139,9 +139,8 @@ public sealed class ContentLibrary
                     errors.AddRange(plan.Errors);
                     if (build) BuildEntries(plan, errors);
                 }
-                else
+                else if (TemplateHandle(path) is ContentTemplate template)
                 {
-                    var template = (ContentTemplate)TemplateHandle(path)!;
                     if (build) PlanBuilder.Build(template.Plan, errors);
                     else _ = template.Plan;
                 }
@@ -151,7 +150,8 @@ public sealed class ContentLibrary
                 errors.AddRange(ex.Errors);
             }
         }
-        return errors;
+        // A broken base template fails every file that inherits it: name each problem once.
+        return errors.Distinct().ToList();
     }
 
     /// <summary>The template object for a path without compiling it, or null when there is no such template.</summary>

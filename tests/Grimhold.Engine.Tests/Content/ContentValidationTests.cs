@@ -68,6 +68,15 @@ public class ContentValidationTests
     }
 
     [Fact]
+    public void BrokenBaseIsListedOnceThoughTwoFilesInheritIt()
+    {
+        using var folder = new ContentFolder(("Units/_Base", "components:\n  Probe: { livez: 1 }"), ("Units/A", "inherits: Units/_Base"), ("Units/B", "inherits: Units/_Base"));
+        var library = folder.Library();
+        Assert.Equal([folder.Name + "/Units/_Base.yaml:2: field 'livez' is not a member of Probe"], library.LoadAll());
+        Assert.Null(library.Load("Units/B"));
+    }
+
+    [Fact]
     public void MissingTemplateIsNullAndLogged()
     {
         using var folder = new ContentFolder();
