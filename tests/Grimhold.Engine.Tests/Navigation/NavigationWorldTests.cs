@@ -82,7 +82,7 @@ public class NavigationWorldTests
     }
 
     [Fact]
-    public void StaticCollidersBlockTheGridAndMovingBodiesDoNot()
+    public void StaticCollidersFlaggedAsObstaclesBlockTheGridAndBodiesDoNot()
     {
         var scene = new NavScene();
         var wall = scene.Runtime.Scene.CreateEntity("Wall");
@@ -90,15 +90,19 @@ public class NavigationWorldTests
         wall.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
         var box = wall.AddComponent<BoxCollider>();
         box.size = new Vector3(10f, 2f, 1f);
+        box.navObstacle = true;
+        var fence = scene.Runtime.Scene.CreateEntity("Fence");
+        fence.Transform.Position = new Vector3(-20f, 1f, 0f);
+        fence.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 10f);
         var crate = scene.Runtime.Scene.CreateEntity("Crate");
         crate.Transform.Position = new Vector3(20f, 0.5f, 0f);
         crate.AddComponent<Rigidbody>();
-        var crateBox = crate.AddComponent<BoxCollider>();
-        scene.Navigation.AddObstacle(box);
-        scene.Navigation.AddObstacle(crateBox);
+        crate.AddComponent<BoxCollider>().navObstacle = true;
+        scene.Run(NavScene.Frame);
 
         Assert.False(scene.Navigation.IsWalkable(new Vector3(0f, 0f, 4f)));
         Assert.True(scene.Navigation.IsWalkable(new Vector3(4f, 0f, 0f)));
+        Assert.True(scene.Navigation.IsWalkable(new Vector3(-20f, 0f, 0f)));
         Assert.True(scene.Navigation.IsWalkable(new Vector3(20f, 0f, 0f)));
 
         var bakes = scene.Navigation.BakeCount;
@@ -106,10 +110,11 @@ public class NavigationWorldTests
         scene.Run(NavScene.Frame);
         Assert.Equal(bakes + 1, scene.Navigation.BakeCount);
         Assert.True(scene.Navigation.IsWalkable(new Vector3(0f, 0f, 4f)));
+        Assert.False(scene.Navigation.IsWalkable(new Vector3(30f, 0f, 4f)));
 
         wall.SetActive(false);
         scene.Run(NavScene.Frame);
-        Assert.True(scene.Navigation.IsWalkable(new Vector3(30f, 0f, 0f)));
+        Assert.True(scene.Navigation.IsWalkable(new Vector3(30f, 0f, 4f)));
     }
 
     [Fact]
