@@ -1,3 +1,5 @@
+using Grimhold.Engine.Audio;
+using Grimhold.Engine.Raylib.Audio;
 using Grimhold.Engine.Raylib.Rendering;
 using Grimhold.Engine.Raylib.Ui;
 using Grimhold.Engine.Rendering;
@@ -20,12 +22,19 @@ public static class WindowHost
     public static int Run(Runtime runtime, WindowOptions options)
     {
         if (!Open(options)) return 1;
+        var audio = RaylibAudioDevice.TryOpen();
+        if (audio != null) runtime.Audio.Device = audio;
         try
         {
             Loop(runtime, options);
         }
         finally
         {
+            if (audio != null)
+            {
+                runtime.Audio.Device = new SilentAudioDevice();
+                audio.Dispose();
+            }
             RL.CloseWindow();
         }
         return 0;

@@ -10,6 +10,9 @@ namespace Grimhold.Engine.Raylib.Ui;
 /// </summary>
 sealed class UiPainter : IDisposable
 {
+    const string StretchedSprite = "rounded";
+    const int PanelBorder = 12;
+
     readonly IconTexture icons = new();
     readonly TextCache texts = new();
     readonly Font font = RL.GetFontDefault();
@@ -44,7 +47,13 @@ sealed class UiPainter : IDisposable
         var filled = item.FilledRect;
         if (filled.Width <= 0f || filled.Height <= 0f) return;
         var color = WindowHost.ToRaylib(item.Color);
-        if (item.Sprite != null && icons.TryGetCell(item.Sprite, out var cell))
+        if (item.Sprite == StretchedSprite && icons.TryGetCell(item.Sprite, out var panel))
+        {
+            // Panels keep round corners of a fixed size however they are stretched.
+            var patch = new NPatchInfo { Source = panel, Left = PanelBorder, Top = PanelBorder, Right = PanelBorder, Bottom = PanelBorder, Layout = NPatchLayout.NinePatch };
+            RL.DrawTextureNPatch(icons.Texture, patch, ToRectangle(filled), Vector2.Zero, 0f, color);
+        }
+        else if (item.Sprite != null && icons.TryGetCell(item.Sprite, out var cell))
         {
             var source = FilledPart(cell, item);
             RL.DrawTexturePro(icons.Texture, source, ToRectangle(filled), Vector2.Zero, 0f, color);
