@@ -98,7 +98,10 @@ public sealed class Ragdoll : Component
         }
     }
 
-    /// <summary>Gives a renderer-only part a collider of the renderer's size; false when it shows nothing.</summary>
+    /// <summary>
+    /// Gives a renderer-only part a collider of the renderer's size (cylinders and capsules are two units tall at
+    /// size 1); false when it shows nothing.
+    /// </summary>
     static bool FitCollider(Entity part)
     {
         var renderer = part.GetComponent<MeshRenderer>();
@@ -112,7 +115,9 @@ public sealed class Ragdoll : Component
         else
         {
             var box = part.AddComponent<BoxCollider>();
-            box.size = renderer.size;
+            var size = renderer.size;
+            if (renderer.shape is PrimitiveShape.Cylinder or PrimitiveShape.Capsule) size.Y *= 2f;
+            box.size = size;
             box.center = renderer.offset;
         }
         return true;
