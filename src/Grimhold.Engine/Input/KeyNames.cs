@@ -5,7 +5,6 @@ public static class KeyNames
 {
     public const string Escape = "escape";
     public const string LeftCtrl = "left ctrl";
-    public const string LeftAlt = "left alt";
 
     static readonly string[] named =
     {

@@ -14,6 +14,4 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>Inside or on the edge; an empty rectangle contains nothing.</summary>
     public bool Contains(Vector2 point) =>
         Width > 0f && Height > 0f && point.X >= X && point.X <= XMax && point.Y >= Y && point.Y <= YMax;
-
-    public static Rect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 }

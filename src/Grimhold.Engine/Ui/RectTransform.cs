@@ -56,16 +56,6 @@ public sealed class RectTransform : UiComponent
         }
     }
 
-    /// <summary>Stretches the widget over its whole parent.</summary>
-    public void Stretch()
-    {
-        min = Vector2.Zero;
-        max = Vector2.One;
-        position = Vector2.Zero;
-        size = Vector2.Zero;
-        Changed();
-    }
-
     /// <summary>The laid-out rectangle in the parent's space, in canvas units.</summary>
     internal Rect Place(Rect parent)
     {

@@ -69,9 +69,15 @@ internal sealed class UiPointerRouter
     void Drag(Vector2 p)
     {
         var held = Held!;
-        if (!ui.FindNode(held.Entity, out var tree, out var index) || held.IsDestroyed)
+        if (held.IsDestroyed)
         {
             Held = null;
+            return;
+        }
+        // A control hidden while held keeps the pointer, so its pointer-up still comes.
+        if (!ui.FindNode(held.Entity, out var tree, out var index))
+        {
+            HeldInside = false;
             return;
         }
         var rect = tree[index].Screen;

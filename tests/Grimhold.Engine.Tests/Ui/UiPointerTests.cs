@@ -54,6 +54,7 @@ public class UiPointerTests
         f.Runtime.Input.SetPointer(new Vector2(1200, 350), true);
         f.Step();
         arrow.Entity.SetActive(false);
+        f.Step();
         f.Runtime.Input.SetPointer(new Vector2(1200, 350), false);
         f.Step();
 
