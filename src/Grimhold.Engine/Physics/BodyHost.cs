@@ -144,6 +144,9 @@ internal sealed class BodyHost
         }
         if (appliedKinematic)
         {
+            // The transform alone moves a kinematic body; a velocity left on it would carry the solver's copy away.
+            Body.Velocity = JVector.Zero;
+            Body.AngularVelocity = JVector.Zero;
             rb.AccumulatedForce = Vector3.Zero;
             rb.AccumulatedTorque = Vector3.Zero;
             return;

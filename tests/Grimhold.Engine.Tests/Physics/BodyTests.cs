@@ -49,9 +49,10 @@ public class BodyTests
         var stuckAt = arrow.Transform.Position;
         Assert.True(stuckAt.X > 1.5f);
 
-        rb.velocity = Vector3.Zero;
         rb.isKinematic = true;
         s.Frames(20);
+        rb.velocity = new Vector3(0, 0, 50);
+        s.Frames(2);
         Assert.Equal(stuckAt, arrow.Transform.Position);
         Assert.Equal(Vector3.Zero, rb.velocity);
 
