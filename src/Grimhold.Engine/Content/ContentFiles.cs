@@ -10,8 +10,6 @@ internal sealed partial class ContentFiles(string? root)
     readonly Dictionary<string, (YamlMappingNode? Root, SourceFile File, ContentException? Error)> parsed = new();
     readonly string displayRoot = root == null ? "content" : System.IO.Path.GetFileName(System.IO.Path.TrimEndingDirectorySeparator(root));
 
-    public string? Root => root;
-
     public bool Exists(string resourcePath) => FullPath(resourcePath) is { } full && File.Exists(full);
 
     public SourceFile Describe(string resourcePath) => new($"{displayRoot}/{resourcePath}.yaml", resourcePath);

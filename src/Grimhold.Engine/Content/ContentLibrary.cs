@@ -1,6 +1,5 @@
 using System.Reflection;
 using Grimhold.Engine.Scenes;
-using YamlDotNet.RepresentationModel;
 
 namespace Grimhold.Engine.Content;
 
@@ -113,7 +112,7 @@ public sealed class ContentLibrary
             return;
         }
         foreach (var error in plan.Errors) Log.Error(error);
-        foreach (var root in BuildEntries(plan, null)) scene.Attach(root);
+        foreach (var root in PlanBuilder.BuildScene(plan, null)) scene.Attach(root);
     }
 
     /// <summary>
@@ -137,7 +136,7 @@ public sealed class ContentLibrary
                 {
                     var plan = ScenePlanFor(path[ScenesFolder.Length..]);
                     errors.AddRange(plan.Errors);
-                    if (build) BuildEntries(plan, errors);
+                    if (build) PlanBuilder.BuildScene(plan, errors);
                 }
                 else if (TemplateHandle(path) is ContentTemplate template)
                 {
@@ -189,7 +188,7 @@ public sealed class ContentLibrary
         }
         try
         {
-            var plan = CompileScene(name);
+            var plan = new SceneCompiler(this, files, nodes).Compile(ScenesFolder + name);
             scenes[name] = (plan, null);
             return plan;
         }
@@ -198,83 +197,5 @@ public sealed class ContentLibrary
             scenes[name] = (null, ex);
             throw;
         }
-    }
-
-    ScenePlan CompileScene(string name)
-    {
-        var (map, file) = files.Read(ScenesFolder + name);
-        var errors = new List<string>();
-        YamlNode? list = null;
-        foreach (var (key, value) in map.Children)
-        {
-            if (key is YamlScalarNode { Value: "entities" }) list = value;
-            else errors.Add(new SourceValue(key, file).Error($"unknown key '{(key as YamlScalarNode)?.Value}' in a scene (expected entities)"));
-        }
-        var items = list switch
-        {
-            null => [],
-            YamlSequenceNode seq => seq.Children.ToList(),
-            _ when new SourceValue(list, file).IsNull => [],
-            _ => throw new SourceValue(list, file).Fail("'entities' expects a list of entities"),
-        };
-
-        var entryNodes = new EntityNode?[items.Count];
-        for (var i = 0; i < items.Count; i++)
-        {
-            var entryErrors = new List<string>();
-            try
-            {
-                entryNodes[i] = nodes.ReadEntry(items[i], file, entryErrors);
-            }
-            catch (ContentException ex)
-            {
-                entryErrors.AddRange(ex.Errors);
-            }
-            if (entryErrors.Count > 0) { entryNodes[i] = null; errors.AddRange(entryErrors); }
-        }
-
-        var entries = new EntityPlan?[items.Count];
-        var compilers = new TemplateCompiler?[items.Count];
-        var entryErrorLists = new List<string>[items.Count];
-        for (var i = 0; i < items.Count; i++)
-        {
-            if (entryNodes[i] == null) continue;
-            entryErrorLists[i] = new List<string>();
-            compilers[i] = new TemplateCompiler(this, entries, entryErrorLists[i]);
-            entries[i] = compilers[i]!.Skeleton(entryNodes[i]!, i);
-        }
-        var skeletonFailed = new bool[items.Count];
-        for (var i = 0; i < items.Count; i++) skeletonFailed[i] = entries[i] != null && entryErrorLists[i].Count > 0;
-        for (var i = 0; i < items.Count; i++)
-            if (entries[i] != null && !skeletonFailed[i]) compilers[i]!.CompileMembers(entries[i]!);
-        for (var i = 0; i < items.Count; i++)
-        {
-            if (entries[i] == null || entryErrorLists[i].Count == 0) continue;
-            errors.AddRange(entryErrorLists[i]);
-            entries[i] = null;
-        }
-        return new ScenePlan(entries, errors);
-    }
-
-    static List<Entity> BuildEntries(ScenePlan plan, List<string>? problems)
-    {
-        var context = new BuildContext(plan.Entries.Length, problems);
-        var roots = new List<Entity>(plan.Entries.Length);
-        foreach (var entry in plan.Entries)
-        {
-            if (entry == null) continue;
-            try
-            {
-                roots.Add(PlanBuilder.BuildEntry(entry, context));
-            }
-            catch (ContentException ex)
-            {
-                context.DropEntry(entry.Entry);
-                if (problems != null) problems.AddRange(ex.Errors);
-                else Log.Error(ex.Message);
-            }
-        }
-        context.Finish();
-        return roots;
     }
 }

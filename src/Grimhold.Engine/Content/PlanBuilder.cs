@@ -22,6 +22,29 @@ internal static class PlanBuilder
         return BuildEntity(root, null, built, context);
     }
 
+    /// <summary>Builds every loadable entry of a scene, then binds references across them; failures are reported.</summary>
+    public static List<Entity> BuildScene(ScenePlan plan, List<string>? problems)
+    {
+        var context = new BuildContext(plan.Entries.Length, problems);
+        var roots = new List<Entity>(plan.Entries.Length);
+        foreach (var entry in plan.Entries)
+        {
+            if (entry == null) continue;
+            try
+            {
+                roots.Add(BuildEntry(entry, context));
+            }
+            catch (ContentException ex)
+            {
+                context.DropEntry(entry.Entry);
+                if (problems != null) problems.AddRange(ex.Errors);
+                else Log.Error(ex.Message);
+            }
+        }
+        context.Finish();
+        return roots;
+    }
+
     static Entity BuildEntity(EntityPlan plan, Transform? parent, Entity?[] built, BuildContext context)
     {
         var entity = new Entity(plan.Name) { Tag = plan.Tag, Layer = plan.Layer, TemplatePath = plan.Source.TemplatePath };

@@ -148,8 +148,8 @@ internal sealed class ValueCompiler(ContentLibrary library, PathResolver paths)
         return new ConstantValue(library.TemplateHandle(path) ?? throw at.Fail($"{what}: no template '{path}'"));
     }
 
-    /// <summary>An entity path; "~" leaves the reference empty.</summary>
-    public ReferenceValue? ResolveReference(Type type, SourceValue at, string what, EntityPlan owner)
+    /// <summary>An entity path checked against the compiled tree (or left to the build for the running scene).</summary>
+    ReferenceValue ResolveReference(Type type, SourceValue at, string what, EntityPlan owner)
     {
         var path = at.Scalar ?? throw at.Fail($"{what} expects an entity path, got '{at.Describe()}'");
         var kind = type == typeof(Entity) ? ReferenceKind.Entity : type == typeof(Transform) ? ReferenceKind.Transform : ReferenceKind.Component;
@@ -170,7 +170,7 @@ internal sealed class ValueCompiler(ContentLibrary library, PathResolver paths)
     }
 
     ValueFactory CompileReference(Type type, SourceValue at, string what, EntityPlan owner) =>
-        at.IsNull ? ConstantValue.Null : ResolveReference(type, at, what, owner)!;
+        at.IsNull ? ConstantValue.Null : ResolveReference(type, at, what, owner);
 
     ValueFactory CompileList(Type type, Type element, SourceValue at, string what, EntityPlan owner)
     {
