@@ -42,7 +42,7 @@ internal sealed class AgentSeparation
                     if (j <= i) continue;
                     var b = agents[j];
                     var d = b.GroundPosition - pa;
-                    var reach = a.radius + b.radius;
+                    var reach = a.Reach + b.Reach;
                     var distSq = d.LengthSquared();
                     if (distSq >= reach * reach) continue;
                     var dist = MathF.Sqrt(distSq);
@@ -66,7 +66,7 @@ internal sealed class AgentSeparation
     {
         var count = agents.Count;
         var maxRadius = 0.5f;
-        for (var i = 0; i < count; i++) maxRadius = MathF.Max(maxRadius, agents[i].radius);
+        for (var i = 0; i < count; i++) maxRadius = MathF.Max(maxRadius, agents[i].Reach);
         cellSize = maxRadius * 2f;
         minX = grid.MinX;
         minZ = grid.MinZ;

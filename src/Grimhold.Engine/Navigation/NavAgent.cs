@@ -96,6 +96,9 @@ public sealed class NavAgent : Component
 
     internal Vector2 GroundPosition => position;
 
+    /// <summary>The radius as separation uses it: a negative or undefined one counts as none.</summary>
+    internal float Reach => NonNegative(radius);
+
     /// <summary>Takes part in movement and separation this frame.</summary>
     internal bool Moves => onMesh;
 
@@ -244,6 +247,9 @@ public sealed class NavAgent : Component
     internal void Steer(float dt, WalkableGrid grid)
     {
         if (!onMesh) return;
+        var topSpeed = NonNegative(speed);
+        var accel = NonNegative(acceleration);
+        var stopping = NonNegative(stoppingDistance);
         var desiredSpeed = 0f;
         var maxStep = float.PositiveInfinity;
         if (corners.Count > 0)
@@ -253,25 +259,25 @@ public sealed class NavAgent : Component
                 cornerIndex++;
             var remaining = PathRemaining();
             if (arrived && remaining > arrivalDistance + ResumeSlack) arrived = false;
-            else if (!arrived && remaining <= MathF.Max(stoppingDistance, ArriveEpsilon))
+            else if (!arrived && remaining <= MathF.Max(stopping, ArriveEpsilon))
             {
                 arrived = true;
-                arrivalDistance = MathF.Max(stoppingDistance, ArriveEpsilon);
+                arrivalDistance = MathF.Max(stopping, ArriveEpsilon);
                 currentSpeed = 0f;
-                if (stoppingDistance < ArriveEpsilon && cornerIndex == corners.Count - 1) Slide(Flat(corners[^1]), grid);
+                if (stopping < ArriveEpsilon && cornerIndex == corners.Count - 1) Slide(Flat(corners[^1]), grid);
             }
             if (!arrived && !isStopped)
             {
                 var toCorner = Flat(corners[cornerIndex]) - position;
                 var dist = toCorner.Length();
                 if (dist > 1e-5f) heading = toCorner / dist;
-                var left = remaining - stoppingDistance;
-                desiredSpeed = autoBraking ? MathF.Min(speed, MathF.Sqrt(2f * acceleration * MathF.Max(0f, left))) : speed;
+                var left = remaining - stopping;
+                desiredSpeed = autoBraking ? MathF.Min(topSpeed, MathF.Sqrt(2f * accel * MathF.Max(0f, left))) : topSpeed;
                 maxStep = MathF.Min(dist, MathF.Max(left, ArriveEpsilon * 0.5f));
                 RecheckWay(dt, grid);
             }
         }
-        currentSpeed = MathUtil.MoveTowards(currentSpeed, MathF.Max(0f, desiredSpeed), acceleration * dt);
+        currentSpeed = MathUtil.MoveTowards(currentSpeed, desiredSpeed, accel * dt);
         if (currentSpeed <= 0f) return;
         var step = MathF.Min(currentSpeed * dt, maxStep);
         if (!Slide(position + heading * step, grid) && desiredSpeed <= 0f) currentSpeed = 0f;
@@ -305,10 +311,10 @@ public sealed class NavAgent : Component
     internal void Touched(NavAgent other)
     {
         if (arrived || corners.Count == 0 || other.corners.Count == 0) return;
-        var reach = radius + other.radius;
+        var reach = Reach + other.Reach;
         if (Vector2.DistanceSquared(Flat(corners[^1]), Flat(other.corners[^1])) > reach * reach) return;
         var remaining = PathRemaining();
-        if (!other.arrived && remaining > MathF.Max(stoppingDistance, ArriveEpsilon) + reach) return;
+        if (!other.arrived && remaining > MathF.Max(NonNegative(stoppingDistance), ArriveEpsilon) + reach) return;
         arrived = true;
         arrivalDistance = remaining;
         currentSpeed = 0f;
@@ -329,9 +335,13 @@ public sealed class NavAgent : Component
         var wanted = MathF.Atan2(heading.X, heading.Y) * MathUtil.Rad2Deg;
         var delta = MathUtil.DeltaAngle(yaw, wanted);
         if (MathF.Abs(delta) < 0.01f) return;
-        var turn = Math.Clamp(delta, -angularSpeed * dt, angularSpeed * dt);
+        var maxTurn = NonNegative(angularSpeed) * dt;
+        var turn = Math.Clamp(delta, -maxTurn, maxTurn);
         t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (yaw + turn) * MathUtil.Deg2Rad);
     }
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>Settings are set by content and game code; an undefined or negative one must not spread into positions.</summary>
+    static float NonNegative(float value) => value >= 0f && float.IsFinite(value) ? value : 0f;
 }

@@ -309,8 +309,8 @@ public sealed class NavigationWorld : IEngineSystem
         var source = grids.Count > 0 ? grids[0] : null;
         if (source != null)
         {
-            var c = source.Transform.Position + source.center;
-            grid.Reset(new Vector2(c.X, c.Z), source.size, source.cellSize, c.Y, source.agentClearance);
+            source.Layout(out var c, out var size, out var cell, out var clearance);
+            grid.Reset(new Vector2(c.X, c.Z), size, cell, c.Y, clearance);
         }
         else grid.Reset(Vector2.Zero, NavGrid.DefaultSize, NavGrid.DefaultCellSize, 0f, NavGrid.DefaultClearance);
         obstacles.BakeInto(grid);

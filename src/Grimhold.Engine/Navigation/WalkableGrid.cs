@@ -30,7 +30,7 @@ internal sealed class WalkableGrid
     /// <summary>Clears the grid to an open field of the given extent.</summary>
     public void Reset(Vector2 center, Vector2 size, float cellSize, float groundY, float clearance)
     {
-        CellSize = cellSize > 0.01f ? cellSize : NavGrid.DefaultCellSize;
+        CellSize = cellSize;
         Width = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(size.X) / CellSize));
         Depth = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(size.Y) / CellSize));
         MinX = center.X - Width * CellSize * 0.5f;

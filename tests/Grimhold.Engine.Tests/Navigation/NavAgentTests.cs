@@ -218,4 +218,33 @@ public class NavAgentTests
         scene.RunUntilArrived(agent, 10f);
         Assert.True(NavScene.FlatDistance(agent.Transform.Position, new Vector3(5f, 0f, 0f)) < 0.1f);
     }
+
+    public static TheoryData<string, Action<NavAgent>> BadSettings => new()
+    {
+        { "undefined speed", a => a.speed = float.NaN },
+        { "negative radius", a => a.radius = -1f },
+        { "undefined radius", a => a.radius = float.NaN },
+        { "undefined stopping distance", a => a.stoppingDistance = float.NaN },
+        { "infinite acceleration", a => a.acceleration = float.PositiveInfinity },
+        { "undefined turning", a => a.angularSpeed = float.NaN },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadSettings))]
+    public void BadSettingsNeverSpreadIntoPositions(string name, Action<NavAgent> spoil)
+    {
+        var scene = new NavScene();
+        var agent = scene.Agent(0f, 0f);
+        var neighbour = scene.Agent(0.3f, 0f);
+        spoil(agent);
+        agent.SetDestination(new Vector3(10f, 0f, 0f));
+        neighbour.SetDestination(new Vector3(10f, 0f, 0f));
+
+        scene.Run(2f);
+
+        Assert.True(MathUtil.IsFinite(agent.Transform.Position), name);
+        Assert.True(MathUtil.IsFinite(neighbour.Transform.Position), name);
+        Assert.True(float.IsFinite(agent.Transform.Rotation.W), name);
+        Assert.False(agent.SetDestination(new Vector3(float.NaN, 0f, 0f)));
+    }
 }
