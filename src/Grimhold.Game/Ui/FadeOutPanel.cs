@@ -33,6 +33,4 @@ public sealed class FadeOutPanel : Behaviour
         if (group != null) group.alpha = 1f - Math.Clamp(t, 0f, 1f);
         if (t >= 1f) Entity.SetActive(false);
     }
-
-    public bool IsFading => Entity.ActiveInHierarchy;
 }
