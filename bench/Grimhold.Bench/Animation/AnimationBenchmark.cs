@@ -8,7 +8,10 @@ using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Bench.Animation;
 
-/// <summary>300 humanoid figures on the shipped clips (run, swing, idle) and 60 looping particle emitters.</summary>
+/// <summary>
+/// 300 humanoid figures on the shipped clips (run, swing, idle), 100 more driven by the humanoid controller, and 60
+/// looping particle emitters.
+/// </summary>
 [MemoryDiagnoser]
 public class AnimationBenchmark
 {
@@ -31,6 +34,15 @@ public class AnimationBenchmark
             var player = new ClipPlayer { clips = "Animation/Humanoid", clip = Clips[i % 3] };
             root.AddComponent(player);
             player.SetLoop("Attacking", true);
+        }
+        for (var i = 0; i < 100; i++)
+        {
+            var root = runtime.Scene.CreateEntity("Summoner" + i);
+            var body = runtime.Scene.CreateEntity("Body", root.Transform);
+            foreach (var part in Parts) runtime.Scene.CreateEntity(part, body.Transform);
+            var animator = new Animator { controller = "Animation/HumanoidController" };
+            root.AddComponent(animator);
+            animator.SetBool("Attacking", i % 2 == 0);
         }
         for (var i = 0; i < 60; i++)
         {
