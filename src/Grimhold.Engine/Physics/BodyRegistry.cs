@@ -124,7 +124,6 @@ internal sealed class BodyRegistry
         if (c.Host is { IsStatic: true } own)
         {
             MarkDirty(own);
-            own.ShapesDirty = true;
             return;
         }
         Detach(c);
@@ -141,6 +140,7 @@ internal sealed class BodyRegistry
         if (host == null) return;
         host.Remove(c);
         if (c.Shape != null) ShapesById.Remove(c.Shape.ShapeId);
+        c.Shape = null;
         if (host.IsStatic)
         {
             runtime.Navigation.RemoveObstacle(c);

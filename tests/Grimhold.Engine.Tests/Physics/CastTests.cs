@@ -55,6 +55,50 @@ public class CastTests
         Assert.Equal(0f, hit.Point.Y, 3);
     }
 
+    /// <summary>
+    /// A capsule 2 long and 0.5 wide, lying along X by its direction or by its entity's turn, or standing; rays
+    /// straight down at points 0.8 off its centre along X and along Z.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0f, true, false)]
+    [InlineData(2, 0f, false, true)]
+    [InlineData(2, 90f, true, false)]
+    [InlineData(1, 0f, false, false)]
+    public void CapsulesLieAlongTheirDirectionInTheirEntitysFrame(int direction, float yaw, bool alongX, bool alongZ)
+    {
+        var s = new PhysicsScene();
+        var e = s.Entity("Log", new Vector3(0, 1, 0));
+        e.Transform.EulerAngles = new Vector3(0, yaw, 0);
+        var capsule = e.AddComponent<CapsuleCollider>();
+        capsule.radius = 0.25f;
+        capsule.height = 2f;
+        capsule.direction = direction;
+
+        Assert.Equal(alongX, s.World.Raycast(new Vector3(0.8f, 5, 0), -Vector3.UnitY, out _));
+        Assert.Equal(alongZ, s.World.Raycast(new Vector3(0, 5, 0.8f), -Vector3.UnitY, out _));
+        Assert.True(s.World.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var top));
+        Assert.Equal(direction == 1 ? 2f : 1.25f, top.Point.Y, 2);
+    }
+
+    [Fact]
+    public void ChildCollidersSitWhereTheirTransformsAreOnTheBody()
+    {
+        var s = new PhysicsScene();
+        var tank = s.Entity("Tank", new Vector3(10, 0, 0));
+        tank.Transform.EulerAngles = new Vector3(0, 90, 0);
+        PhysicsScene.Body(tank, kinematic: true);
+        var turret = s.Runtime.Scene.CreateEntity("Turret", tank.Transform);
+        turret.Transform.LocalPosition = new Vector3(0, 2, 3);
+        var box = turret.AddComponent<BoxCollider>();
+        box.size = new Vector3(1, 1, 1);
+        box.center = new Vector3(0, 0, 1);
+
+        Assert.True(s.World.Raycast(new Vector3(14, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(turret, hit.Entity);
+        Assert.Equal(2.5f, hit.Point.Y, 3);
+        Assert.False(s.World.Raycast(new Vector3(10, 10, 4), -Vector3.UnitY, out _));
+    }
+
     [Fact]
     public void RayStartingInsideAColliderDoesNotHitIt()
     {
