@@ -2,6 +2,7 @@ using Grimhold.Engine.Content;
 
 namespace Grimhold.Engine.Tests.ContentLoading;
 
+[Collection(LoggingCollection.Name)]
 public class ContentValidationTests
 {
     /// <summary>A broken file "Units/Bad" (plus helpers), and the error line expected for it after the folder name.</summary>

@@ -2,6 +2,7 @@ using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Tests.ContentLoading;
 
+[Collection(LoggingCollection.Name)]
 public class ReferenceAndSceneTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Tests.ContentLoading;
 
+[Collection(LoggingCollection.Name)]
 public class TemplateLoadingTests
 {
     const string BaseUnit = """
