@@ -122,8 +122,19 @@ public sealed class GameController : Behaviour
         combatTimer += Time.Delta;
         if (combatTimer <= OutcomeGrace) return;
         game1SecPassed = true;
-        if (GameModel.EnemyTroops.Count == 0) SetVictory();
-        else if (GameModel.PlayerTroops.Count == 0) SetYouLost();
+        if (!HasLiveUnit(GameModel.EnemyTroops)) SetVictory();
+        else if (!HasLiveUnit(GameModel.PlayerTroops)) SetYouLost();
+    }
+
+    /// <summary>
+    /// An army whose entries all point at destroyed objects is gone: a unit destroyed without leaving its
+    /// list must not hold the battle open forever.
+    /// </summary>
+    static bool HasLiveUnit(List<Transform> army)
+    {
+        for (var i = 0; i < army.Count; i++)
+            if (army[i].Alive()) return true;
+        return false;
     }
 
     void IdleAfterVictory() { }

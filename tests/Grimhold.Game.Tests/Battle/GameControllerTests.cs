@@ -249,6 +249,22 @@ public class GameControllerTests
     }
 
     [Fact]
+    public void AnArmyOfDestroyedObjectsCountsAsGone()
+    {
+        using var host = new GameHost();
+        host.Start("Game");
+        AddPlayerUnit(host);
+        Controller.OnBattlePlay();
+        var enemy = AddEnemyUnit(host);
+        host.Step(1.5f);
+        Assert.Equal("UpdateCombat", Controller.CurrentStep);
+        host.Scene.Destroy(enemy);
+        host.StepFrames(2);
+        Assert.Single(GameModel.EnemyTroops);
+        Assert.Equal("IdleAfterVictory", Controller.CurrentStep);
+    }
+
+    [Fact]
     public void PauseHoldsEveryTimerUntilResume()
     {
         using var host = new GameHost();
