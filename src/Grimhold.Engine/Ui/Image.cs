@@ -24,15 +24,17 @@ public sealed class Image : UiComponent
     internal bool HiddenByToggle;
 
     /// <summary>The sprite to draw: a known icon name, or null (an unknown name is reported once and drawn plain).</summary>
-    internal string? DrawnSprite
+    internal string? DrawnSprite => KnownSprite() ? sprite : null;
+
+    // Checked when content is bound too, so a misspelt icon shows up when the files are validated.
+    protected internal override void AfterLoad() => KnownSprite();
+
+    bool KnownSprite()
     {
-        get
-        {
-            if (string.IsNullOrEmpty(sprite)) return null;
-            if (IconAtlas.IsKnown(sprite)) return sprite;
-            lock (reportedSprites)
-                if (reportedSprites.Add(sprite)) Log.Error($"Image on '{Entity?.Path}': unknown sprite \"{sprite}\", drawn as a plain rectangle");
-            return null;
-        }
+        if (string.IsNullOrEmpty(sprite)) return false;
+        if (IconAtlas.IsKnown(sprite)) return true;
+        lock (reportedSprites)
+            if (reportedSprites.Add(sprite)) Log.Error($"Image on '{Entity?.Path}': unknown sprite \"{sprite}\", drawn as a plain rectangle");
+        return false;
     }
 }

@@ -36,7 +36,8 @@ public sealed class Slider : Selectable
         get
         {
             var span = maxValue - minValue;
-            return span == 0f || !float.IsFinite(span) ? 0f : Math.Clamp((value - minValue) / span, 0f, 1f);
+            var t = (value - minValue) / span;
+            return span == 0f || !float.IsFinite(t) ? 0f : Math.Clamp(t, 0f, 1f);
         }
     }
 
