@@ -12,6 +12,7 @@ public static class Program
     {
         ["physics"] = Physics.PhysicsFigures.Run,
         ["nav"] = Navigation.NavigationBench.Run,
+        ["battle"] = Battle.BattleBench.Run,
     };
 
     public static int Main(string[] args)

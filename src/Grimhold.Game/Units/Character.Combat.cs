@@ -209,8 +209,8 @@ public sealed partial class Character
         foreach (var particles in _particles)
         {
             if (!particles.Alive()) continue;
-            if (on) particles.Play();
-            else particles.Stop();
+            particles.emissionEnabled = on;
+            particles.Play();
         }
     }
 

@@ -23,6 +23,10 @@ public sealed partial class Character
 
     static readonly Vector3 SplashRaise = new(0f, 2f, 0f);
 
+    /// <summary>A limp figure standing straight can balance on its legs; a small push at the chest lets it fall backwards.</summary>
+    const float TopplePush = 12f;
+    static readonly Vector3 ToppleHeight = new(0f, 1.4f, 0f);
+
     /// <summary>Leave a blood splash.</summary>
     public bool _useBlood = true;
 
@@ -103,7 +107,7 @@ public sealed partial class Character
         var doll = Spawn(_ragdollPrefab, position, Transform.Rotation);
         if (doll == null) return;
         FigureLooks.Copy(Entity, doll);
-        doll.GetComponent<Ragdoll>()?.Activate(Vector3.Zero, position);
+        doll.GetComponent<Ragdoll>()?.Activate(-Transform.Forward * TopplePush, position + ToppleHeight);
         if (_grenadeDeath) doll.GetComponent<RagdollController>()?.AddExplosiveForce();
         doll.GetComponent<RagdollVisuals>()?.SetMaterials(_possiblyDestroyed, _randomMeshFilters, _addRandomMeleeWeapons);
     }

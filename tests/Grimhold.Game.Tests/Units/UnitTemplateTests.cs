@@ -1,4 +1,3 @@
-using Grimhold.Engine.Content;
 using Grimhold.Engine.Navigation;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Rendering;
@@ -9,13 +8,6 @@ namespace Grimhold.Game.Tests.Units;
 
 public class UnitTemplateTests
 {
-    static ContentLibrary Library()
-    {
-        var library = new ContentLibrary(ContentLibrary.FindContentRoot());
-        library.RegisterAssembly(GameAssembly.Assembly);
-        return library;
-    }
-
     public static IEnumerable<object[]> InfantryKinds()
     {
         foreach (var kind in Enum.GetValues<UnitType>())
@@ -30,8 +22,7 @@ public class UnitTemplateTests
     public void Every_infantry_kind_has_a_template_that_builds_a_unit_of_its_kind_with_a_ragdoll(UnitType kind)
     {
         using var s = new UnitsScene();
-        var library = Library();
-        var template = library.Load("Units/" + kind);
+        var template = s.Runtime.Content.Load("Units/" + kind);
         Assert.True(template != null, string.Join("\n", s.Host.Errors));
         var unit = template!.Build().GetComponent<Character>();
         Assert.NotNull(unit);
@@ -52,8 +43,8 @@ public class UnitTemplateTests
     [Fact]
     public void A_giant_outlasts_a_knight_who_outlasts_a_goblin()
     {
-        var library = Library();
-        float Lives(string kind) => library.Load("Units/" + kind)!.Build().GetComponent<Character>()!.lives;
+        using var s = new UnitsScene();
+        float Lives(string kind) => s.Runtime.Content.Load("Units/" + kind)!.Build().GetComponent<Character>()!.lives;
         Assert.True(Lives("Giant") > Lives("Knight"));
         Assert.True(Lives("Knight") > Lives("Goblin"));
     }

@@ -7,7 +7,7 @@ using Grimhold.Game.Tests.Support;
 
 namespace Grimhold.Game.Tests.Units;
 
-/// <summary>A fresh game process with an empty scene, the humanoid clips and code-built templates, stepped at 50 Hz.</summary>
+/// <summary>A fresh game process over the real content with an empty scene and no castle markers, stepped at 50 Hz.</summary>
 sealed class UnitsScene : IDisposable
 {
     public const float Dt = GameHost.Dt;
@@ -18,22 +18,11 @@ sealed class UnitsScene : IDisposable
         PlayerCastleVisuals.Instance = null;
         EnemyCastleVisuals.Instance = null;
         CastleVisuals.Instance = null;
-        Runtime.Animation.RegisterSource("Animation/Humanoid", File.ReadAllText(Path.Combine(RepoRoot, "content", "Animation", "Humanoid.yaml")));
     }
 
     public GameHost Host { get; }
     public Runtime Runtime => Host.Runtime;
     public Scene Scene => Runtime.Scene;
-
-    static string RepoRoot
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Grimhold.slnx"))) dir = dir.Parent;
-            return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
-        }
-    }
 
     /// <summary>Registers a template that builds a named, empty entity, counting how often it was spawned.</summary>
     public SpawnCounter RegisterMarker(string path)
