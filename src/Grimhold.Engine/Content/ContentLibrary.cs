@@ -163,7 +163,7 @@ public sealed class ContentLibrary
     {
         if (registered.TryGetValue(path, out var code)) return code;
         if (templates.TryGetValue(path, out var known)) return known;
-        if (path.StartsWith(ScenesFolder, StringComparison.Ordinal) || !files.Exists(path)) return null;
+        if (path.StartsWith(ScenesFolder, StringComparison.Ordinal) || IsDataFile(path) || !files.Exists(path)) return null;
         var template = new ContentTemplate(this, path);
         templates[path] = template;
         return template;

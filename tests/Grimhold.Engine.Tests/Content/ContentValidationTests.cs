@@ -22,6 +22,7 @@ public class ContentValidationTests
         { "enum by number", "components:\n  Probe: { mode: 1 }", "/Units/Bad.yaml:2: field 'mode' of Probe: '1' is not a ProbeMode" },
         { "text the type's converter refuses", "components:\n  Probe: { sound: \"buzz f=1\" }", "/Units/Bad.yaml:2: field 'sound' of Probe expects a AudioClip: Sound" },
         { "missing template", "components:\n  Probe: { spawn: Units/Nope }", "/Units/Bad.yaml:2: field 'spawn' of Probe: no template 'Units/Nope'" },
+        { "data file as a template", "components:\n  Probe: { spawn: Animation/Clips }", "/Units/Bad.yaml:2: field 'spawn' of Probe: no template 'Animation/Clips'" },
         { "missing base", "inherits: Units/_Nope", "/Units/Bad.yaml:1: no template 'Units/_Nope'" },
         { "missing handler method", "components:\n  Probe: { onPress: ProbeTarget.Pong }", "/Units/Bad.yaml:2: field 'onPress' of Probe: ProbeTarget has no public method 'Pong' with at most one parameter" },
         { "handler of unknown component", "components:\n  Probe: { onPress: Nobody.Ping }", "/Units/Bad.yaml:2: field 'onPress' of Probe: unknown component type 'Nobody'" },
@@ -49,7 +50,7 @@ public class ContentValidationTests
     [MemberData(nameof(Cases))]
     public void BrokenTemplateIsReportedWithFileLineAndField(string what, string yaml, string expected)
     {
-        using var folder = new ContentFolder(("Units/Bad", yaml), ("Units/Loop", "inherits: Units/Bad"), ("Units/Loopless", "name: Fine"));
+        using var folder = new ContentFolder(("Units/Bad", yaml), ("Units/Loop", "inherits: Units/Bad"), ("Units/Loopless", "name: Fine"), ("Animation/Clips", "clips: {}"));
         var library = folder.Library();
 
         Template? loaded = null;
