@@ -39,6 +39,11 @@ internal sealed class BodyHost
     public bool ShapesDirty { get; set; }
     public int Index { get; set; } = -1;
 
+    /// <summary>Where a dynamic body was before the last solver step (fast triggers sweep from there).</summary>
+    public JVector StepStart { get; private set; }
+
+    public void RecordStepStart() => StepStart = Body.Position;
+
     /// <summary>No Rigidbody: the host of one static collider.</summary>
     public bool IsStatic => Owner == null;
 

@@ -129,6 +129,7 @@ public sealed class PhysicsWorld : IEngineSystem
             var host = hosts[i];
             host.ApplyOwner(dt);
             host.PullPose();
+            host.RecordStepStart();
         }
         world.Step(dt, false);
         for (var i = 0; i < hosts.Count; i++) hosts[i].PushPose();

@@ -6,7 +6,9 @@ namespace Grimhold.Engine.Physics;
 /// <summary>
 /// Finds, after each step, every pair of a trigger and another collider whose shapes overlap, and reports each
 /// pair once as it begins (enter), every step while it lasts (stay) and once as it ends (exit). Two static
-/// colliders never form a pair. Pairs of a collider that left the world end silently.
+/// colliders never form a pair. Pairs of a collider that left the world end silently. A dynamic trigger that
+/// moved further than half its size in the step (an arrow) is swept along its path, so it cannot fly through
+/// what it passed.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -84,6 +86,9 @@ internal sealed class TriggerTracker
         var host = trigger.Host;
         if (shape?.RigidBody == null || host == null || !trigger.Registered || trigger.IsDestroyed) return;
         var box = shape.WorldBoundingBox;
+        var sweep = Sweep(host, box);
+        var swept = sweep != JVector.Zero;
+        if (swept) box = JBoundingBox.CreateMerged(box, new JBoundingBox(box.Min - sweep, box.Max - sweep));
         candidates.Clear();
         tree.Query(candidates, in box);
         for (var i = 0; i < candidates.Count; i++)
@@ -96,7 +101,7 @@ internal sealed class TriggerTracker
             if (!other.Registered || other.IsDestroyed || !filter.LayersMeet(trigger, other) || trigger.Ignores(other)) continue;
             var key = Key(trigger, other);
             if (current.ContainsKey(key)) continue;
-            if (!Overlap(shape, otherShape)) continue;
+            if (!Overlap(shape, otherShape) && !(swept && SweptInto(shape, otherShape, sweep))) continue;
             current[key] = trigger.Id < other.Id ? new Pair(trigger, other) : new Pair(other, trigger);
         }
     }
@@ -108,6 +113,27 @@ internal sealed class TriggerTracker
         JQuaternion orientationA = bodyA.Orientation, orientationB = bodyB.Orientation;
         JVector positionA = bodyA.Position, positionB = bodyB.Position;
         return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
+    }
+
+    static JVector Sweep(BodyHost host, in JBoundingBox box)
+    {
+        if (!host.IsDynamic) return JVector.Zero;
+        var moved = host.Body.Position - host.StepStart;
+        var size = box.Max - box.Min;
+        var smallest = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+        return moved.LengthSquared() > 0.25f * smallest * smallest ? moved : JVector.Zero;
+    }
+
+    /// <summary>Whether trigger, moving by sweep during the step up to where it is now, touched other on the way.</summary>
+    static bool SweptInto(ColliderShape trigger, ColliderShape other, JVector sweep)
+    {
+        var bodyA = trigger.RigidBody;
+        var bodyB = other.RigidBody;
+        JQuaternion orientationA = bodyA.Orientation, orientationB = bodyB.Orientation;
+        JVector start = bodyA.Position - sweep, positionB = bodyB.Position;
+        var still = JVector.Zero;
+        return NarrowPhase.Sweep(trigger, other, orientationA, orientationB, start, positionB, sweep, still,
+            out _, out _, out _, out float time) && time <= 1f;
     }
 
     static ulong Key(Collider a, Collider b)

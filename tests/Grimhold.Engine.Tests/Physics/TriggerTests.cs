@@ -75,6 +75,25 @@ public class TriggerTests
     }
 
     [Fact]
+    public void FastTriggerCannotFlyThroughAThinWall()
+    {
+        var s = new PhysicsScene();
+        var wall = s.Box("Wall", new Vector3(0, 0, 5), new Vector3(4, 4, 0.2f));
+        var wallLog = wall.AddComponent<ContactRecorder>();
+        var arrow = s.Sphere("Arrow", Vector3.Zero, 0.05f, trigger: true);
+        var rb = PhysicsScene.Body(arrow, gravity: false);
+        var arrowLog = arrow.AddComponent<ContactRecorder>();
+        rb.velocity = new Vector3(0, 0, 110);
+
+        s.Frames(4);
+
+        Assert.True(arrow.Transform.Position.Z > 8f);
+        Assert.Equal(1, arrowLog.Enters);
+        Assert.Equal(1, wallLog.Enters);
+        Assert.Equal(1, arrowLog.Exits);
+    }
+
+    [Fact]
     public void ChildColliderReportsToItsEntityAndTheBodyAbove()
     {
         var s = new PhysicsScene();
