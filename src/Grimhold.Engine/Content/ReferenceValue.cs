@@ -25,6 +25,15 @@ internal sealed class ReferenceValue : ValueFactory
     {
         ReferenceKind.Entity => entity,
         ReferenceKind.Transform => entity.Transform,
-        _ => InRunningScene ? entity.GetComponent(TargetType) : entity.Components[ComponentIndex],
+        _ => InRunningScene ? entity.GetComponent(TargetType) : PlannedComponent(entity),
     };
+
+    /// <summary>The component the plan put at this index; a lookup by type if binding added components before it.</summary>
+    Component? PlannedComponent(Entity entity)
+    {
+        var components = entity.Components;
+        return ComponentIndex < components.Count && TargetType.IsInstanceOfType(components[ComponentIndex])
+            ? components[ComponentIndex]
+            : entity.GetComponent(TargetType);
+    }
 }
