@@ -31,8 +31,6 @@ internal sealed class ComponentList<T> where T : class
         holes++;
     }
 
-    public bool Contains(T item) => slots.ContainsKey(item);
-
     /// <summary>Closes the holes left by removals; call before a walk, never during one.</summary>
     public void Compact()
     {
@@ -47,13 +45,6 @@ internal sealed class ComponentList<T> where T : class
             w++;
         }
         items.RemoveRange(w, items.Count - w);
-        holes = 0;
-    }
-
-    public void Clear()
-    {
-        items.Clear();
-        slots.Clear();
         holes = 0;
     }
 }

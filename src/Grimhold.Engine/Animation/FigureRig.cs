@@ -41,16 +41,6 @@ internal sealed class FigureRig
         return name.Contains('/') ? root.Transform.Find(name) : root.FindDeep(name)?.Transform;
     }
 
-    public int BoundPartCount
-    {
-        get
-        {
-            var n = 0;
-            foreach (var p in parts) if (p != null) n++;
-            return n;
-        }
-    }
-
     /// <summary>Puts every part back to rest, so that what an earlier clip moved does not linger in the next one.</summary>
     public void Reset()
     {

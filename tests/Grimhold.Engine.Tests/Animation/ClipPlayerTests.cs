@@ -139,7 +139,9 @@ public class ClipPlayerTests
         var (f, player, events) = Make("Repeater");
         using (f)
         {
+            Assert.False(player.IsLooping("Fall"));
             player.SetLoop("Fall", true);
+            Assert.True(player.IsLooping("Fall"));
             player.Play("Fall");
             f.Run(1.6f);
             Assert.True(player.isPlaying);
@@ -172,6 +174,20 @@ public class ClipPlayerTests
             events.Enabled = false;
             f.Run(0.6f);
             Assert.Contains(events.Calls, c => c.Name == "OnHit");
+        }
+    }
+
+    [Fact]
+    public void DestroyedFigureLeavesTheSystem()
+    {
+        var (f, player, events) = Make("Doomed");
+        using (f)
+        {
+            var before = f.Runtime.Animation.ActivePlayers;
+            f.Runtime.Scene.Destroy(player.Entity);
+            f.Run(1f);
+            Assert.Equal(before - 1, f.Runtime.Animation.ActivePlayers);
+            Assert.Empty(events.Calls);
         }
     }
 
