@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grimhold.Engine.Animation;
+using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Audio;
@@ -45,13 +46,15 @@ public sealed class AudioSystem : IEngineSystem
         }
     }
 
-    /// <summary>Where spatial sources are heard from (the main camera, usually); none: no fading with distance.</summary>
+    /// <summary>Where spatial sources are heard from; when unset (or gone), the main camera.</summary>
     public Transform? Listener { get; set; }
+
+    Transform? Ears => Listener.Alive() ? Listener : RenderWorld.For(Runtime).MainCamera?.Transform;
 
     public void FrameStep(float dt)
     {
         device.Update(Runtime.Clock.UnscaledDelta);
-        var listener = Listener.Alive() ? Listener : null;
+        var listener = Ears;
         sources.Compact();
         for (var i = 0; i < sources.SlotCount; i++)
         {
@@ -82,8 +85,8 @@ public sealed class AudioSystem : IEngineSystem
 
     float Attenuation(AudioSource s)
     {
-        if (!s.spatial || !Listener.Alive()) return 1f;
-        var d = Vector3.Distance(s.Transform.Position, Listener!.Position);
+        if (!s.spatial || Ears is not { } ears) return 1f;
+        var d = Vector3.Distance(s.Transform.Position, ears.Position);
         if (d <= s.minDistance) return 1f;
         if (d >= s.maxDistance || s.maxDistance <= s.minDistance) return 0f;
         return 1f - (d - s.minDistance) / (s.maxDistance - s.minDistance);

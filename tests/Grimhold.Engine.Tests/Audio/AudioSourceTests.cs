@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grimhold.Engine.Audio;
 using Grimhold.Engine.Content;
+using Grimhold.Engine.Rendering;
 
 namespace Grimhold.Engine.Tests.Audio;
 
@@ -149,7 +150,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void SpatialSourcesFadeWithDistanceFromTheListener()
+    public void SpatialSourcesFadeWithDistanceFromTheListenerOrElseTheMainCamera()
     {
         var (r, device) = Make();
         var listener = r.Scene.CreateEntity("Ears");
@@ -164,6 +165,13 @@ public class AudioSourceTests
         s.Transform.Position = new Vector3(0, 0, 200);
         r.Step(0.02f);
         Assert.Equal(0f, device.Active[0].Volume, 3);
+
+        r.Scene.Destroy(listener);
+        var camera = r.Scene.CreateEntity("Camera");
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, 200);
+        r.Step(0.02f);
+        Assert.Equal(1f, device.Active[0].Volume, 3);
     }
 
     [Fact]
