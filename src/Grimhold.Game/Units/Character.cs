@@ -149,6 +149,7 @@ public sealed partial class Character : BaseCharacter
     CrouchCover? currentCover;
     Animator? summonAnimator;
     bool subscribed;
+    bool followStandingOrder;
     Transform? targetCharacterOf;
     BaseCharacter? targetCharacter;
 
@@ -244,6 +245,17 @@ public sealed partial class Character : BaseCharacter
         }
         else RememberPosition();
         After(0.1f, enableAgent);
+        if (followStandingOrder) FollowStandingOrder();
+    }
+
+    /// <summary>Makes a unit that joins a running battle take up its side's standing order when it starts.</summary>
+    public void FollowStandingOrderOnStart() => followStandingOrder = true;
+
+    void FollowStandingOrder()
+    {
+        var order = _isEnemy ? GameModel.EnemyOrder : GameModel.PlayerOrder;
+        if (order == ArmyOrder.Attack) OnAttackOrder();
+        else OnDefendOrder();
     }
 
     protected override void OnEnableBaseCharacter() { }
@@ -566,12 +578,14 @@ public sealed partial class Character : BaseCharacter
         var summoned = Spawn(skeleton, at, Quaternion.Identity);
         if (summoned == null) return;
         summoned.Transform.LocalScale = new Vector3(SkeletonScale);
+        var unit = summoned.GetComponent<BaseCharacter>();
         if (_isEnemy)
         {
-            if (summoned.GetComponent<BaseCharacter>() is { } unit) unit.SetIsEnemy();
+            unit?.SetIsEnemy();
             GameModel.AddEnemy(summoned.Transform);
         }
         else GameModel.AddPlayerTroop(summoned.Transform);
+        (unit as Character)?.FollowStandingOrderOnStart();
     }
 
     // ---- helpers --------------------------------------------------------------------------------
