@@ -153,6 +153,7 @@ public sealed class ParticleEmitter : Component
             if (count == positions.Length && !Grow()) return;
             var i = count++;
             positions[i] = origin + (radius > 0f ? random.InsideUnitSphere() * radius : Vector3.Zero);
+            if (!worldSpace) worldPositions[i] = Transform.TransformPoint(positions[i]);
             velocities[i] = Vector3.Transform(random.InCone(spread), rotation) * (speed * (1f - v * random.Next()));
             ages[i] = 0f;
             lives[i] = MathF.Max(1e-3f, lifetime * (1f - v * random.Next()));

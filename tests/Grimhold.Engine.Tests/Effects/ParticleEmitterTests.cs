@@ -109,12 +109,16 @@ public class ParticleEmitterTests
         var r = NewRuntime();
         var world = Emitter(r, p => { p.rate = 0f; p.burst = 1; p.speed = 0f; p.lifetime = 5f; });
         var local = Emitter(r, p => { p.rate = 0f; p.burst = 1; p.speed = 0f; p.lifetime = 5f; p.worldSpace = false; });
+        local.Transform.Position = new Vector3(0, 2, 0);
+        local.Emit(1);
+        Assert.Equal(new Vector3(0, 2, 0), local.Positions[1]);
         r.Step(0.02f);
         world.Transform.Position = new Vector3(5, 0, 0);
         local.Transform.Position = new Vector3(5, 0, 0);
         r.Step(0.02f);
         Assert.Equal(Vector3.Zero, world.Positions[0]);
         Assert.Equal(new Vector3(5, 0, 0), local.Positions[0]);
+        Assert.Equal(new Vector3(5, 0, 0), local.Positions[1]);
     }
 
     [Fact]
