@@ -20,6 +20,9 @@ public sealed class ClipPlayer : Component
     /// <summary>Playback rate of every clip (1 = as authored).</summary>
     public float speed = 1f;
 
+    /// <summary>Seconds over which Play eases the figure from its previous pose into the new clip; 0 snaps.</summary>
+    public float blend = 0.1f;
+
     ClipLibrary? library;
     FigureRig? rig;
     bool[] loops = [];
@@ -71,7 +74,7 @@ public sealed class ClipPlayer : Component
     {
         var i = Resolve(name);
         if (i < 0) return false;
-        if (!(playing && current == i)) Start(i, 0f, 0f);
+        if (!(playing && current == i)) Start(i, 0f, blend);
         return true;
     }
 
@@ -80,7 +83,7 @@ public sealed class ClipPlayer : Component
     {
         var i = Resolve(name);
         if (i < 0) return false;
-        Start(i, MathF.Max(0f, offsetSeconds), 0f);
+        Start(i, MathF.Max(0f, offsetSeconds), blend);
         return true;
     }
 
