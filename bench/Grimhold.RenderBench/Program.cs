@@ -5,8 +5,9 @@ using Grimhold.Engine.Raylib;
 namespace Grimhold.RenderBench;
 
 /// <summary>
-/// Measures the window: 250 walking figures of eight parts with health bars and a HUD, vsync off.
-/// Usage: Grimhold.RenderBench [--frames N] [--figures N] [--screenshot FILE]
+/// Measures the window: 250 walking figures of eight parts with health bars, 60 particle emitters, a trail, a
+/// line, sprites and a HUD, vsync off. Usage: Grimhold.RenderBench [--frames N] [--figures N] [--emitters N]
+/// [--screenshot FILE]
 /// </summary>
 public static class Program
 {
@@ -17,8 +18,16 @@ public static class Program
         var runtime = new Runtime(new ContentLibrary(null), new Engine.Prefs.Prefs());
         BattlefieldBuilder.Build(runtime.Scene, figures);
         HudBuilder.Build(runtime.Scene);
+        EffectsBuilder.Build(runtime.Scene, IntArg(args, "--emitters", 60));
         var shot = Array.IndexOf(args, "--screenshot");
-        if (shot >= 0 && shot + 1 < args.Length) WindowHost.RequestScreenshot(args[shot + 1]);
+        if (shot >= 0 && shot + 1 < args.Length)
+        {
+            var path = args[shot + 1];
+            runtime.FrameStarting += rt =>
+            {
+                if (rt.Clock.FrameCount == frames / 2) WindowHost.RequestScreenshot(path);
+            };
+        }
         return WindowHost.Run(runtime, new WindowOptions { VSync = false, MaxFrames = frames, ReportFrameRate = true });
     }
 

@@ -67,8 +67,9 @@ public static class WindowHost
 
     static void Loop(Runtime runtime, WindowOptions options)
     {
-        using var scene = new SceneRenderer();
-        using var ui = new UiLayer();
+        using var icons = new IconTexture();
+        using var scene = new SceneRenderer(icons);
+        var ui = new UiLayer(icons);
         var input = new WindowInput();
         var stats = new FrameStats();
         var frames = 0;
@@ -82,7 +83,7 @@ public static class WindowHost
             var world = RenderWorld.For(runtime);
             var camera = world.MainCamera;
             RL.ClearBackground(ToRaylib(scene.ClearColor(camera, world.Look ?? SceneLook.Active)));
-            if (camera != null) scene.Draw(world, camera);
+            if (camera != null) scene.Draw(world, runtime.Effects, camera);
             ui.Draw(runtime, camera);
             SavePendingScreenshots();
             RL.EndDrawing();

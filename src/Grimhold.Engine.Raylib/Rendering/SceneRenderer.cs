@@ -1,4 +1,6 @@
 using System.Numerics;
+using Grimhold.Engine.Effects;
+using Grimhold.Engine.Raylib.Ui;
 using Grimhold.Engine.Rendering;
 using Raylib_cs;
 
@@ -22,9 +24,11 @@ sealed class SceneRenderer : IDisposable
     readonly InstanceBatch[] seeThrough;
     readonly InstanceBatch shadows = new();
     readonly WorldQuads quads = new();
+    readonly EffectsRenderer effects;
 
-    public SceneRenderer()
+    public SceneRenderer(IconTexture icons)
     {
+        effects = new EffectsRenderer(icons);
         opaque = new InstanceBatch[PrimitiveMeshes.ShapeCount * 2];
         seeThrough = new InstanceBatch[PrimitiveMeshes.ShapeCount * 2];
         for (var i = 0; i < opaque.Length; i++)
@@ -47,7 +51,7 @@ sealed class SceneRenderer : IDisposable
     public Color ClearColor(Camera? camera, SceneLook look) =>
         camera is { clearFlags: CameraClearFlags.SolidColor } ? camera.backgroundColor : look.skyColor;
 
-    public void Draw(RenderWorld world, Camera camera)
+    public void Draw(RenderWorld world, EffectsSystem effectsSystem, Camera camera)
     {
         MeshDraws = 0;
         PartsDrawn = 0;
@@ -57,6 +61,7 @@ sealed class SceneRenderer : IDisposable
 
         Collect(world, frustum, camera);
         CollectShadows(world, cameraPosition);
+        effects.Begin(camera);
 
         Begin3D(camera);
         ApplyLighting(world);
@@ -69,6 +74,7 @@ sealed class SceneRenderer : IDisposable
         for (var i = 0; i < seeThrough.Length; i++) DrawBatch(MeshOf(i), seeThrough[i]);
 
         Rlgl.DisableBackfaceCulling();
+        effects.Draw(effectsSystem);
         quads.Begin(camera);
         DrawBars(world);
         quads.End();

@@ -9,12 +9,14 @@ namespace Grimhold.Engine.Raylib.Ui;
 /// Draws the UI over the 3D scene: world-space canvases in the scene through the camera, then screen canvases
 /// in their draw order, then the immediate overlay of the frame.
 /// </summary>
-sealed class UiLayer : IDisposable
+sealed class UiLayer
 {
     static readonly Matrix4x4 FlipY = Matrix4x4.CreateScale(1f, -1f, 1f);
 
-    readonly UiPainter painter = new();
+    readonly UiPainter painter;
     readonly List<UiDrawItem> worldItems = new();
+
+    public UiLayer(IconTexture icons) => painter = new UiPainter(icons);
 
     public int ItemsDrawn => painter.ItemsDrawn;
 
@@ -50,6 +52,4 @@ sealed class UiLayer : IDisposable
         Rlgl.EnableBackfaceCulling();
         SceneRenderer.End3D();
     }
-
-    public void Dispose() => painter.Dispose();
 }

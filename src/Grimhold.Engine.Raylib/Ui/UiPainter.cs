@@ -8,14 +8,16 @@ namespace Grimhold.Engine.Raylib.Ui;
 /// Draws UI draw items: rectangles, icons from the built-in atlas (partly filled when asked), outlines and
 /// text in the built-in font, aligned in their rectangles line by line.
 /// </summary>
-sealed class UiPainter : IDisposable
+sealed class UiPainter
 {
     const string StretchedSprite = "rounded";
     const int PanelBorder = 12;
 
-    readonly IconTexture icons = new();
+    readonly IconTexture icons;
     readonly TextCache texts = new();
     readonly Font font = RL.GetFontDefault();
+
+    public UiPainter(IconTexture icons) => this.icons = icons;
 
     /// <summary>Items drawn in the last frame.</summary>
     public int ItemsDrawn { get; private set; }
@@ -120,6 +122,4 @@ sealed class UiPainter : IDisposable
     }
 
     static Rectangle ToRectangle(Engine.Ui.Rect r) => new(r.X, r.Y, r.Width, r.Height);
-
-    public void Dispose() => icons.Dispose();
 }
