@@ -47,9 +47,10 @@ internal sealed class AgentSeparation
                     if (distSq >= reach * reach) continue;
                     var dist = MathF.Sqrt(distSq);
                     var dir = dist > 1e-4f ? d / dist : Spread(i, j);
-                    var shove = dir * ((reach - dist) * share);
-                    push[i] -= shove;
-                    push[j] += shove;
+                    var amount = (reach - dist) * share;
+                    var shove = dir * amount;
+                    push[i] -= shove + Sidestep(a, dir, amount);
+                    push[j] += shove - Sidestep(b, -dir, amount);
                     a.Touched(b);
                     b.Touched(a);
                 }
@@ -60,6 +61,21 @@ internal sealed class AgentSeparation
             if (push[i] == Vector2.Zero) continue;
             agents[i].Shove(push[i], grid);
         }
+    }
+
+    /// <summary>
+    /// A walker pressing into another steps aside, away from the side the other stands on and to its right
+    /// when they meet head-on, so that two agents crossing in a narrow way pass instead of pushing forever.
+    /// Returned as a push away from the walker, to be subtracted.
+    /// </summary>
+    static Vector2 Sidestep(NavAgent walker, Vector2 toOther, float amount)
+    {
+        if (!walker.Walking) return Vector2.Zero;
+        var heading = walker.Heading;
+        if (Vector2.Dot(heading, toOther) < 0.3f) return Vector2.Zero;
+        var right = new Vector2(heading.Y, -heading.X);
+        var side = Vector2.Dot(right, toOther) > 0.05f ? -right : right;
+        return -side * amount;
     }
 
     void Build(List<NavAgent> agents, WalkableGrid grid)

@@ -16,6 +16,9 @@ public sealed class NavAgent : Component
     /// <summary>How far an arrived agent may be pushed or outrun before it walks again.</summary>
     const float ResumeSlack = 0.1f;
 
+    /// <summary>Within this distance of a corner the agent looks past it for the next one.</summary>
+    const float CornerLookahead = 2f;
+
     /// <summary>Seconds between checks that the way to the next corner is still clear.</summary>
     const float RecheckPeriod = 0.5f;
 
@@ -101,6 +104,11 @@ public sealed class NavAgent : Component
 
     /// <summary>Takes part in movement and separation this frame.</summary>
     internal bool Moves => onMesh;
+
+    /// <summary>On its way this frame (not arrived, not stopped, under way).</summary>
+    internal bool Walking => onMesh && !arrived && !isStopped && currentSpeed > 0.1f && corners.Count > 0;
+
+    internal Vector2 Heading => heading;
 
     /// <summary>
     /// Sends the agent toward a point. A new path is planned only when the point moved by more than a grid
@@ -254,9 +262,7 @@ public sealed class NavAgent : Component
         var maxStep = float.PositiveInfinity;
         if (corners.Count > 0)
         {
-            var reach = grid.CellSize * 0.5f;
-            while (cornerIndex < corners.Count - 1 && Vector2.DistanceSquared(position, Flat(corners[cornerIndex])) <= reach * reach)
-                cornerIndex++;
+            AdvanceCorner(grid);
             var remaining = PathRemaining();
             if (arrived && remaining > arrivalDistance + ResumeSlack) arrived = false;
             else if (!arrived && remaining <= MathF.Max(stopping, ArriveEpsilon))
@@ -281,6 +287,23 @@ public sealed class NavAgent : Component
         if (currentSpeed <= 0f) return;
         var step = MathF.Min(currentSpeed * dt, maxStep);
         if (!Slide(position + heading * step, grid) && desiredSpeed <= 0f) currentSpeed = 0f;
+    }
+
+    /// <summary>
+    /// Passes a corner once it is reached, or once the corner after it is in sight from close by: agents
+    /// crowding round one corner need not all touch it, and one pushed aside does not walk back to it.
+    /// </summary>
+    void AdvanceCorner(WalkableGrid grid)
+    {
+        var reach = grid.CellSize * 0.5f;
+        while (cornerIndex < corners.Count - 1)
+        {
+            var distSq = Vector2.DistanceSquared(position, Flat(corners[cornerIndex]));
+            if (distSq > reach * reach
+                && (distSq > CornerLookahead * CornerLookahead || !grid.LineClear(Position3, corners[cornerIndex + 1])))
+                return;
+            cornerIndex++;
+        }
     }
 
     void RecheckWay(float dt, WalkableGrid grid)

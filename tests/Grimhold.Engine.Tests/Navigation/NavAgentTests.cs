@@ -53,6 +53,41 @@ public class NavAgentTests
         Assert.Equal(goal, agent.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void TwoCrowdsCrossingAClutteredFieldStayOnFreeCellsAndArrive(int seed)
+    {
+        var scene = new NavScene();
+        var random = new Random(seed);
+        for (var i = 0; i < 30; i++)
+            scene.Obstacle(random.NextSingle() * 40f - 20f, random.NextSingle() * 60f - 30f,
+                1f + random.NextSingle() * 5f, 1f + random.NextSingle() * 5f);
+        var crowd = new List<NavAgent>();
+        for (var i = 0; i < 30; i++)
+        {
+            var east = i % 2 == 0;
+            var agent = scene.Agent(east ? -35f : 35f, -29f + i * 2f, stoppingDistance: 1f);
+            agent.SetDestination(new Vector3(east ? 35f : -35f, 0f, 29f - i * 2f));
+            crowd.Add(agent);
+        }
+
+        var onBlocked = 0;
+        scene.Run(40f, () =>
+        {
+            foreach (var agent in crowd)
+                if (!scene.Navigation.IsWalkable(agent.Transform.Position)) onBlocked++;
+        });
+
+        Assert.Equal(0, onBlocked);
+        foreach (var agent in crowd)
+        {
+            Assert.True(agent.remainingDistance < 2.5f, $"{agent.Transform.Position} still {agent.remainingDistance} away");
+            Assert.Equal(Vector3.Zero, agent.velocity);
+        }
+    }
+
     [Fact]
     public void StoppedAgentStandsAndGoesOnWhenResumed()
     {

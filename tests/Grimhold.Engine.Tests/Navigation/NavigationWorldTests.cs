@@ -42,6 +42,40 @@ public class NavigationWorldTests
     }
 
     [Fact]
+    public void PathsThroughAClutteredFieldOnlyRunOverFreeCells()
+    {
+        var scene = new NavScene();
+        var random = new Random(11);
+        for (var i = 0; i < 60; i++)
+        {
+            var rock = scene.Obstacle(random.NextSingle() * 80f - 40f, random.NextSingle() * 80f - 40f,
+                1f + random.NextSingle() * 8f, 1f + random.NextSingle() * 8f);
+            rock.Transform.EulerAngles = new Vector3(0f, random.NextSingle() * 90f, 0f);
+        }
+        var nav = scene.Navigation;
+        var path = new List<Vector3>();
+        var reached = 0;
+        for (var query = 0; query < 60; query++)
+        {
+            var from = new Vector3(random.NextSingle() * 90f - 45f, 0f, random.NextSingle() * 90f - 45f);
+            var to = new Vector3(random.NextSingle() * 90f - 45f, 0f, random.NextSingle() * 90f - 45f);
+            if (!nav.SamplePosition(from, 5f, out from)) continue;
+            if (nav.FindPath(from, to, path))
+            {
+                reached++;
+                Assert.Equal(to, path[^1]);
+            }
+            var a = from;
+            foreach (var corner in path)
+            {
+                Assert.False(nav.Raycast(a, corner), $"query {query}: {a} -> {corner} crosses a blocked cell");
+                a = corner;
+            }
+        }
+        Assert.True(reached > 30, $"only {reached} of the queries reached their point");
+    }
+
+    [Fact]
     public void FindPathToAPointInsideAnObstacleEndsAtItsEdge()
     {
         var scene = new NavScene();
