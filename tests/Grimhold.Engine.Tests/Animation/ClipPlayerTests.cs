@@ -52,6 +52,18 @@ public class ClipPlayerTests
     }
 
     [Fact]
+    public void AFrameSpanningSeveralLoopsFiresTheEventOncePerLoop()
+    {
+        var (f, player, events) = Make("Spinner");
+        using (f)
+        {
+            player.speed = 20f;
+            f.Runtime.Step(0.1f);
+            Assert.Equal(2, events.Calls.FindAll(c => c.Name == "OnHit").Count);
+        }
+    }
+
+    [Fact]
     public void ClipPlayedOnceEndsHoldsItsPoseAndFiresItsEndEvent()
     {
         var (f, player, events) = Make("Faller");
