@@ -27,6 +27,16 @@ public static class PhysicsFigures
             battle.Step(0.02f);
         });
         Console.WriteLine($"  trigger pairs after the run: {battle.Physics.TriggerPairCount}");
+
+        var bodies = PhysicsScenes.NewRuntime();
+        var bodyUnits = PhysicsScenes.Battle(bodies, 300, 20, unitBodies: true);
+        bodies.Step(0.02f);
+        Report("battle with a kinematic body on every unit", 500, i =>
+        {
+            PhysicsScenes.Walk(bodyUnits, i);
+            bodies.Step(0.02f);
+        });
+        Console.WriteLine($"  trigger pairs after the run: {bodies.Physics.TriggerPairCount}");
         return 0;
     }
 

@@ -46,10 +46,10 @@ internal static class PhysicsScenes
     }
 
     /// <summary>
-    /// units figures with a static capsule collider each (the second half as triggers), walking on the ground, and
-    /// a few kinematic trigger bodies (arrows, vehicles) among them.
+    /// units figures with a capsule collider each (the second half as triggers; static, or on kinematic bodies),
+    /// walking on the ground, and a few kinematic trigger bodies (arrows, vehicles) among them.
     /// </summary>
-    public static List<Transform> Battle(Runtime runtime, int units, int movers)
+    public static List<Transform> Battle(Runtime runtime, int units, int movers, bool unitBodies = false)
     {
         runtime.Scene.CreateEntity("Ground").AddComponent<GroundCollider>();
         var moving = new List<Transform>();
@@ -62,6 +62,7 @@ internal static class PhysicsScenes
             capsule.height = 1.8f;
             capsule.center = new Vector3(0, 0.9f, 0);
             capsule.isTrigger = i >= units / 2;
+            if (unitBodies) e.AddComponent<Rigidbody>().isKinematic = true;
             moving.Add(e.Transform);
         }
         for (var i = 0; i < movers; i++)
