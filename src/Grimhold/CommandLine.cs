@@ -10,7 +10,7 @@ public sealed class CommandLine
           --headless          run without a window (no native graphics or audio)
           --scene NAME        first scene (default: Game)
           --frames N          stop after N frames
-          --seconds S         stop after S seconds of game time
+          --seconds S         stop after S seconds of frame time (a paused game still counts)
           --dt SECONDS        fixed frame time of a headless run (default 0.02)
           --seed N            seed of the game's random numbers
           --prefs-dir DIR     where prefs.json lives (default $XDG_CONFIG_HOME/grimhold)

@@ -9,13 +9,17 @@ public static class HeadlessDriver
     /// <summary>Longest headless run without an explicit limit: enough for any script, never endless.</summary>
     const float DefaultLimitSeconds = 600f;
 
+    /// <summary>
+    /// Limits and script times count frame time, not game time: a paused game (time scale 0, an open
+    /// notice) still advances the script, so it can press the button that resumes play.
+    /// </summary>
     public static void Run(Runtime runtime, CommandLine options, ScriptRunner? script)
     {
-        var start = runtime.Clock.Time;
+        var start = runtime.Clock.UnscaledTime;
         var frames = 0;
         while (!runtime.QuitRequested)
         {
-            var elapsed = runtime.Clock.Time - start;
+            var elapsed = runtime.Clock.UnscaledTime - start;
             if (options.Frames is { } maxFrames && frames >= maxFrames) break;
             if (options.Seconds is { } maxSeconds && elapsed >= maxSeconds - 1e-4f) break;
             if (options.Frames == null && options.Seconds == null && script == null) break;

@@ -9,11 +9,11 @@ public static class Window
 {
     public static int Run(Runtime runtime, CommandLine options, Script? script)
     {
-        var start = runtime.Clock.Time;
+        var start = runtime.Clock.UnscaledTime;
         var runner = script == null ? null : new ScriptRunner(script, new RuntimeScriptInput(runtime, WindowHost.RequestScreenshot));
         runtime.FrameStarting += rt =>
         {
-            var elapsed = rt.Clock.Time - start;
+            var elapsed = rt.Clock.UnscaledTime - start;
             if (options.Seconds is { } limit && elapsed >= limit) rt.Quit();
             runner?.Tick(rt, elapsed);
         };

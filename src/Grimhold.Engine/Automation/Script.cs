@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Grimhold.Engine.Automation;
 
 /// <summary>
-/// A timed list of input commands, one per line:
+/// A timed list of input commands, one per line, timed in seconds of frame time since the first scene started:
 /// <c>at SECONDS press TARGET</c>, <c>at SECONDS tap X Y</c>, <c>at SECONDS drag X1 Y1 X2 Y2 SECONDS</c>,
 /// <c>at SECONDS pinch SCALE</c>, <c>at SECONDS key NAME</c>, <c>at SECONDS screenshot FILE</c>, <c>at SECONDS quit</c>.
 /// Blank lines and lines starting with '#' are ignored.

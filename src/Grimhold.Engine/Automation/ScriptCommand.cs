@@ -12,7 +12,7 @@ public enum ScriptAction
     Quit,
 }
 
-/// <summary>One timed line of a script: at a game time (seconds since the first scene started) do something.</summary>
+/// <summary>One timed line of a script: at a time (seconds of frame time since the first scene started) do something.</summary>
 public sealed record ScriptCommand(int Line, float At, ScriptAction Action, string Target = "", float[]? Numbers = null)
 {
     public float Number(int i) => Numbers![i];

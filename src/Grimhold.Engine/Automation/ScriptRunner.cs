@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Grimhold.Engine.Automation;
 
 /// <summary>
-/// Plays a script against a runtime: before each frame, every command whose time has come (game time since
+/// Plays a script against a runtime: before each frame, every command whose time has come (frame time since
 /// the first scene started) is fed through the real input path. A target that cannot be found is logged.
 /// </summary>
 public sealed class ScriptRunner(Script script, IScriptInput input)
@@ -12,11 +12,11 @@ public sealed class ScriptRunner(Script script, IScriptInput input)
 
     public bool Finished => next >= script.Commands.Count;
 
-    /// <summary>Feeds every command due at the given game time.</summary>
-    public void Tick(Runtime runtime, float gameTime)
+    /// <summary>Feeds every command due at the given time.</summary>
+    public void Tick(Runtime runtime, float time)
     {
         var commands = script.Commands;
-        while (next < commands.Count && commands[next].At <= gameTime + 1e-4f)
+        while (next < commands.Count && commands[next].At <= time + 1e-4f)
         {
             Run(runtime, commands[next]);
             next++;

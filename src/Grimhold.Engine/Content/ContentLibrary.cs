@@ -112,7 +112,7 @@ public sealed class ContentLibrary
             return;
         }
         foreach (var error in plan.Errors) Log.Error(error);
-        foreach (var root in PlanBuilder.BuildScene(plan, null)) scene.Attach(root);
+        scene.AttachAll(PlanBuilder.BuildScene(plan, null));
     }
 
     /// <summary>

@@ -55,6 +55,29 @@ public sealed class Scene
         Activate(root, parent?.Entity.ActiveInHierarchy ?? true);
     }
 
+    /// <summary>
+    /// Brings several top-level trees in at once, as a scene load does: every entity is in the scene and
+    /// findable before the first Awake runs, so an Awake may look up any other entry.
+    /// </summary>
+    public void AttachAll(IReadOnlyList<Entity> newRoots)
+    {
+        foreach (var root in newRoots)
+        {
+            if (root.Scene != null) throw new InvalidOperationException($"'{root.Name}' is already in a scene");
+            roots.Add(root);
+            SetSceneRecursive(root);
+            MarkActive(root, true);
+        }
+        foreach (var root in newRoots) Activate(root, true);
+    }
+
+    static void MarkActive(Entity e, bool parentActive)
+    {
+        var nowActive = parentActive && e.ActiveSelf;
+        e.SetActiveInHierarchy(nowActive);
+        foreach (var child in e.Transform.Children) MarkActive(child.Entity, nowActive);
+    }
+
     /// <summary>Clones a template into the scene at a world pose. Returns null (and logs) when template is missing.</summary>
     public Entity? Spawn(Template? template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {

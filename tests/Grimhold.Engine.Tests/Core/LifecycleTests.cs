@@ -188,4 +188,25 @@ public class LifecycleTests
         Assert.True(Vector3.Distance(new Vector3(11, 0, 0), child.Transform.Position) < 1e-4f);
         Assert.Contains(child, rt.Scene.Roots);
     }
+
+    sealed class Finder : Behaviour
+    {
+        public string Other = "";
+        public Entity? Found;
+        protected internal override void Awake() => Found = Scene!.Find(Other);
+    }
+
+    [Fact]
+    public void EntriesAttachedTogetherAreAllFindableFromTheFirstAwake()
+    {
+        var rt = CoreFixture.NewRuntime();
+        var first = new Entity("First");
+        var finder = (Finder)first.AddComponent(new Finder { Other = "Second" });
+        var second = new Entity("Second");
+        var hidden = new Entity("Hidden");
+        hidden.SetActive(false);
+        rt.Scene.AttachAll(new[] { first, second, hidden });
+        Assert.Same(second, finder.Found);
+        Assert.False(hidden.ActiveInHierarchy);
+    }
 }
