@@ -92,6 +92,22 @@ public class CharacterOrderTests
         Assert.Same(wall, GameModel.CrouchCovers[0]);
     }
 
+    [Theory]
+    [InlineData(false, -690f, -700f)]
+    [InlineData(false, 10f, -20f)]
+    [InlineData(true, 10f, 10f)]
+    [InlineData(true, -710f, -700f)]
+    public void A_retreat_heads_30_back_for_the_player_and_stays_put_for_the_enemy_never_left_of_minus_700(bool enemy, float x, float retreatX)
+    {
+        using var s = new UnitsScene();
+        var template = TestUnits.Infantry("Units/TestUnit");
+        var unit = enemy ? TestUnits.Enemy(s, template, new Vector3(x, 0, 0)) : TestUnits.Player(s, template, new Vector3(x, 0, 0));
+        s.Frames(1);
+        unit.StartActionRunningToCover();
+        Assert.Equal(retreatX, unit.lastPosition.X, 3);
+        Assert.Equal("ActionRunningToCover", unit.CurrentStateName);
+    }
+
     [Fact]
     public void Without_cover_no_unit_ever_retreats()
     {
