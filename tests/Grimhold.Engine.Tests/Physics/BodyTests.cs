@@ -72,12 +72,13 @@ public class BodyTests
         var errors = new List<string>();
         void OnLine(string line, bool isError)
         {
-            if (isError) errors.Add(line);
+            // Other tests log errors in parallel: count only this body's lines.
+            if (isError && line.Contains("NonFiniteBall")) lock (errors) errors.Add(line);
         }
         Log.LineWritten += OnLine;
         try
         {
-            var ball = s.Sphere("Ball", new Vector3(0, 3, 0), 0.5f);
+            var ball = s.Sphere("NonFiniteBall", new Vector3(0, 3, 0), 0.5f);
             var rb = PhysicsScene.Body(ball, gravity: false);
             rb.velocity = new Vector3(1, 0, 0);
             s.Frames(1);
@@ -95,8 +96,7 @@ public class BodyTests
             Assert.True(MathUtil.IsFinite(ball.Transform.Position));
             Assert.Equal(before.X + 0.02f, ball.Transform.Position.X, 3);
 
-            Assert.Equal(4, errors.Count);
-            Assert.All(errors, e => Assert.Contains("Ball", e));
+            lock (errors) Assert.Equal(4, errors.Count);
         }
         finally
         {
