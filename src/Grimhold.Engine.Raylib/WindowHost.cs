@@ -21,12 +21,13 @@ public static class WindowHost
     /// <summary>Runs the game in a window until it closes or the game quits. Returns 0, or 1 when no window could open.</summary>
     public static int Run(Runtime runtime, WindowOptions options)
     {
-        if (!Open(options)) return 1;
+        var vsync = new VSyncControl(options.VSync);
+        if (!Open(options, vsync)) return 1;
         var audio = RaylibAudioDevice.TryOpen();
         if (audio != null) runtime.Audio.Device = audio;
         try
         {
-            Loop(runtime, options);
+            Loop(runtime, options, vsync);
         }
         finally
         {
@@ -40,14 +41,18 @@ public static class WindowHost
         return 0;
     }
 
-    static bool Open(WindowOptions options)
+    static bool Open(WindowOptions options, VSyncControl vsync)
     {
+        var problem = DisplayProbe.Problem();
+        if (problem != null)
+        {
+            Log.Error($"Window could not open: {problem}; use --headless");
+            return false;
+        }
         try
         {
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow;
-            if (options.VSync) flags |= ConfigFlags.VSyncHint;
-            RL.SetConfigFlags(flags);
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow | vsync.OpeningFlag);
             RL.InitWindow(options.Width, options.Height, options.Title);
         }
         catch (Exception ex) when (ex is DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
@@ -60,12 +65,13 @@ public static class WindowHost
             Log.Error("Window could not open: no display was found; use --headless");
             return false;
         }
+        vsync.Opened();
         RL.SetExitKey(KeyboardKey.Null);
         Log.Info(QualitySettings.Describe());
         return true;
     }
 
-    static void Loop(Runtime runtime, WindowOptions options)
+    static void Loop(Runtime runtime, WindowOptions options, VSyncControl vsync)
     {
         using var icons = new IconTexture();
         using var scene = new SceneRenderer(icons);
@@ -76,6 +82,7 @@ public static class WindowHost
         while (!RL.WindowShouldClose() && !runtime.QuitRequested)
         {
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            vsync.Apply();
             input.Feed(runtime.Input, Screen.Width, Screen.Height);
             runtime.Step(Math.Clamp(RL.GetFrameTime(), 0f, 0.25f));
 

@@ -7,7 +7,7 @@ public sealed record WindowOptions
     public int Height { get; init; } = 720;
     public string Title { get; init; } = "Grimhold";
 
-    /// <summary>Wait for the display between frames; off when measuring the frame rate.</summary>
+    /// <summary>Allow waiting for the display (as <c>QualitySettings.vSyncCount</c> asks); off when measuring.</summary>
     public bool VSync { get; init; } = true;
 
     /// <summary>Close after this many frames (0: run until the window closes or the game quits).</summary>

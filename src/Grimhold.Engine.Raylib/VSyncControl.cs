@@ -1,0 +1,34 @@
+using Grimhold.Engine.Rendering;
+using Raylib_cs;
+
+namespace Grimhold.Engine.Raylib;
+
+/// <summary>
+/// Follows <see cref="QualitySettings.vSyncCount"/> while the game runs. A window opened without vsync (for
+/// measuring) stays without it, whatever the settings say.
+/// </summary>
+sealed class VSyncControl
+{
+    readonly bool allowed;
+    bool on;
+
+    public VSyncControl(bool allowed)
+    {
+        this.allowed = allowed;
+        on = allowed;
+    }
+
+    /// <summary>The flag to open the window with.</summary>
+    public ConfigFlags OpeningFlag => allowed && QualitySettings.vSyncCount > 0 ? ConfigFlags.VSyncHint : 0;
+
+    public void Opened() => on = OpeningFlag != 0;
+
+    public void Apply()
+    {
+        var wanted = allowed && QualitySettings.vSyncCount > 0;
+        if (wanted == on) return;
+        on = wanted;
+        if (wanted) RL.SetWindowState(ConfigFlags.VSyncHint);
+        else RL.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+}
