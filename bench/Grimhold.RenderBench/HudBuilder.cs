@@ -44,6 +44,22 @@ static class HudBuilder
         }
     }
 
+    /// <summary>A sign standing on the field: a world-space canvas with a panel, an icon and a label.</summary>
+    public static void BuildSign(Scene scene)
+    {
+        var sign = scene.CreateEntity("Sign");
+        sign.Transform.Position = new Vector3(0f, 6f, 0f);
+        sign.Transform.LocalScale = new Vector3(0.02f, 0.02f, 0.02f);
+        sign.AddComponent<Canvas>().worldSpace = true;
+        var panel = Widget(scene, sign, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 120));
+        var image = panel.AddComponent<Image>();
+        image.color = Panel;
+        image.sprite = "rounded";
+        var icon = Widget(scene, panel, "Icon", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(80, 80)).AddComponent<Image>();
+        icon.sprite = "skull";
+        Label(scene, panel, "Title", "Zone 3", new Vector2(40, 0), new Vector2(240, 80), TextAnchor.MiddleCenter);
+    }
+
     static Entity Widget(Scene scene, Entity parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
     {
         var e = scene.CreateEntity(name, parent.Transform);

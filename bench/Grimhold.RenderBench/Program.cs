@@ -18,6 +18,7 @@ public static class Program
         var runtime = new Runtime(new ContentLibrary(null), new Engine.Prefs.Prefs());
         BattlefieldBuilder.Build(runtime.Scene, figures);
         HudBuilder.Build(runtime.Scene);
+        HudBuilder.BuildSign(runtime.Scene);
         EffectsBuilder.Build(runtime.Scene, IntArg(args, "--emitters", 60));
         var shot = Array.IndexOf(args, "--screenshot");
         if (shot >= 0 && shot + 1 < args.Length)
