@@ -564,6 +564,7 @@ public sealed partial class Character : BaseCharacter
     /// <summary>Summoning waits while the game runs slowly, while the wizard attacks, and while its target is in reach.</summary>
     bool CanSummon()
     {
+        if (skeleton == null) return false;
         var frameTime = Time.UnscaledDelta;
         if (frameTime <= 0f || 1f / frameTime <= SummonMinFrameRate) return false;
         var attacking = IsAttacking || (summonAnimator?.GetBool("Attacking") ?? false);
