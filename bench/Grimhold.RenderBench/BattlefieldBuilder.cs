@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grimhold.Engine;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Time;
@@ -42,6 +43,25 @@ static class BattlefieldBuilder
             var x = (k % 25 - 12) * 1.6f;
             var z = (k / 25) * 1.6f + 3f;
             Figure(scene, new Vector3(x, 0f, side == 0 ? -z : z), side == 0 ? Red : Blue, side == 0 ? 0f : 180f);
+        }
+    }
+
+    /// <summary>The game's own unit templates in two facing blocks, taking turns through the list.</summary>
+    public static void SpawnTemplates(Runtime runtime, string[] paths, int count)
+    {
+        var templates = new List<Template>();
+        foreach (var path in paths)
+            if (runtime.Content.Load(path) is { } t) templates.Add(t);
+        if (templates.Count == 0) return;
+        var perSide = count / 2;
+        for (var i = 0; i < count; i++)
+        {
+            var side = i < perSide ? 0 : 1;
+            var k = side == 0 ? i : i - perSide;
+            var z = (k / 25) * 1.8f + 3f;
+            var position = new Vector3((k % 25 - 12) * 1.8f, 0f, side == 0 ? -z : z);
+            var unit = runtime.Scene.Spawn(templates[i % templates.Count], position, MathUtil.FromEuler(0f, side == 0 ? 0f : 180f, 0f));
+            if (unit?.GetComponent<TeamColor>() is { } team) team.color = side == 0 ? Red : Blue;
         }
     }
 

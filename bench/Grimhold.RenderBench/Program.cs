@@ -7,7 +7,7 @@ namespace Grimhold.RenderBench;
 /// <summary>
 /// Measures the window: 250 walking figures of eight parts with health bars, 60 particle emitters, a trail, a
 /// line, sprites and a HUD, vsync off. Usage: Grimhold.RenderBench [--frames N] [--figures N] [--emitters N]
-/// [--screenshot FILE]
+/// [--units Units/A,Units/B (content templates in place of the primitive figures)] [--screenshot FILE]
 /// </summary>
 public static class Program
 {
@@ -15,8 +15,12 @@ public static class Program
     {
         var frames = IntArg(args, "--frames", 600);
         var figures = IntArg(args, "--figures", 250);
-        var runtime = new Runtime(new ContentLibrary(null), new Engine.Prefs.Prefs());
-        BattlefieldBuilder.Build(runtime.Scene, figures);
+        var units = StringArg(args, "--units");
+        var content = new ContentLibrary(units == null ? null : ContentLibrary.FindContentRoot());
+        content.RegisterAssembly(Game.GameAssembly.Assembly);
+        var runtime = new Runtime(content, new Engine.Prefs.Prefs());
+        BattlefieldBuilder.Build(runtime.Scene, units == null ? figures : 0);
+        if (units != null) BattlefieldBuilder.SpawnTemplates(runtime, units.Split(','), figures);
         HudBuilder.Build(runtime.Scene);
         HudBuilder.BuildSign(runtime.Scene);
         EffectsBuilder.Build(runtime.Scene, IntArg(args, "--emitters", 60));
@@ -30,6 +34,12 @@ public static class Program
             };
         }
         return WindowHost.Run(runtime, new WindowOptions { VSync = false, MaxFrames = frames, ReportFrameRate = true });
+    }
+
+    static string? StringArg(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     static int IntArg(string[] args, string name, int fallback)
