@@ -21,7 +21,7 @@ public sealed class MeshRenderer : Component
     /// <summary>This part takes the team colour of the nearest <see cref="TeamColor"/> above it.</summary>
     public bool teamColor;
 
-    /// <summary>The part darkens the ground under its figure (blob shadow of the figure root).</summary>
+    /// <summary>Set off for flat parts (ground, decals). Shadows are blobs drawn per <see cref="TeamColor"/> figure, not per part.</summary>
     public bool castShadows = true;
 
     /// <summary>Hidden renderers stay registered but are skipped when drawing.</summary>
