@@ -31,7 +31,8 @@ sealed class LitShader : IDisposable
             model[3] = vec4(0.0, 0.0, 0.0, 1.0);
             vec4 world = vec4(vertexPosition, 1.0) * model;
             vec3 normal = normalize(vertexNormal * mat3(model));
-            vec3 light = ambient + sunColor * max(dot(normal, -sunDirection), 0.0);
+            // Faces turned to the sky get a little more ambient than those turned to the ground.
+            vec3 light = ambient * (0.8 + 0.2 * normal.y) + sunColor * max(dot(normal, -sunDirection), 0.0);
             shade = vec4(tint.rgb * mix(light, vec3(1.0), unlit), tint.a);
             gl_Position = mvp * world;
             // Fog by view depth (clip w), as a linear ramp: one multiply-add per vertex.
