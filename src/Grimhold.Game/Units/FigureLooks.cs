@@ -5,7 +5,7 @@ namespace Grimhold.Game.Units;
 
 /// <summary>
 /// Carries a unit's looks over to the figure that replaces it: the team colour, each part's colour and
-/// visibility, and each part's current pose, so that a ragdoll falls from where the unit stood, looking like it.
+/// visibility, and each part's current pose (which parts are switched on stays the replacement's own), so that a ragdoll falls from where the unit stood, looking like it.
 /// Parts are matched by their path below the root.
 /// </summary>
 public static class FigureLooks
@@ -26,7 +26,6 @@ public static class FigureLooks
     {
         to.LocalPosition = from.LocalPosition;
         to.LocalRotation = from.LocalRotation;
-        to.Entity.SetActive(from.Entity.ActiveSelf);
         var renderer = from.Entity.GetComponent<MeshRenderer>();
         var toRenderer = to.Entity.GetComponent<MeshRenderer>();
         if (renderer != null && toRenderer != null)
