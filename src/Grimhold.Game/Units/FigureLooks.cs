@@ -5,8 +5,8 @@ namespace Grimhold.Game.Units;
 
 /// <summary>
 /// Carries a unit's looks over to the figure that replaces it: the team colour, each part's colour and
-/// visibility, and each part's current pose (which parts are switched on stays the replacement's own), so that a ragdoll falls from where the unit stood, looking like it.
-/// Parts are matched by their path below the root.
+/// visibility, and each part's current pose, so that a ragdoll falls from where the unit stood, looking like
+/// it. Parts are matched by their path below the root; which parts are switched on stays the replacement's own.
 /// </summary>
 public static class FigureLooks
 {
