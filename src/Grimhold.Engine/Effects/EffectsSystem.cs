@@ -1,3 +1,4 @@
+using Grimhold.Engine.Scenes;
 namespace Grimhold.Engine.Effects;
 
 /// <summary>

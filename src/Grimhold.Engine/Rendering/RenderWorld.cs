@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Rendering;
 
@@ -10,24 +11,24 @@ public sealed class RenderWorld
 {
     static readonly ConditionalWeakTable<Runtime, RenderWorld> worlds = new();
 
-    readonly List<MeshRenderer> renderers = new();
+    readonly RegisteredList<MeshRenderer> renderers = new();
     readonly List<Camera> cameras = new();
     readonly List<DirectionalLight> lights = new();
     readonly List<SceneLook> looks = new();
-    readonly List<WorldBar> bars = new();
-    readonly List<TeamColor> teams = new();
+    readonly RegisteredList<WorldBar> bars = new();
+    readonly RegisteredList<TeamColor> teams = new();
 
     public static RenderWorld For(Runtime runtime) => worlds.GetValue(runtime, static _ => new RenderWorld());
 
     /// <summary>The world of the runtime on this thread, or null when none runs.</summary>
     public static RenderWorld? Current => Runtime.HasCurrent ? For(Runtime.Current) : null;
 
-    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+    public IReadOnlyList<MeshRenderer> Renderers => renderers.Items;
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<DirectionalLight> Lights => lights;
     public IReadOnlyList<SceneLook> Looks => looks;
-    public IReadOnlyList<WorldBar> Bars => bars;
-    public IReadOnlyList<TeamColor> Teams => teams;
+    public IReadOnlyList<WorldBar> Bars => bars.Items;
+    public IReadOnlyList<TeamColor> Teams => teams.Items;
 
     /// <summary>The enabled camera with the highest depth; the first enabled wins a tie.</summary>
     public Camera? MainCamera
@@ -51,7 +52,7 @@ public sealed class RenderWorld
     public SceneLook? Look => looks.Count > 0 ? looks[^1] : null;
 
     internal void Add(MeshRenderer r) => renderers.Add(r);
-    internal void Remove(MeshRenderer r) => RemoveSwap(renderers, r);
+    internal void Remove(MeshRenderer r) => renderers.Remove(r);
     internal void Add(Camera c) => cameras.Add(c);
     internal void Remove(Camera c) => cameras.Remove(c);
     internal void Add(DirectionalLight l) => lights.Add(l);
@@ -59,16 +60,7 @@ public sealed class RenderWorld
     internal void Add(SceneLook l) => looks.Add(l);
     internal void Remove(SceneLook l) => looks.Remove(l);
     internal void Add(WorldBar b) => bars.Add(b);
-    internal void Remove(WorldBar b) => RemoveSwap(bars, b);
+    internal void Remove(WorldBar b) => bars.Remove(b);
     internal void Add(TeamColor t) => teams.Add(t);
-    internal void Remove(TeamColor t) => RemoveSwap(teams, t);
-
-    // Order does not matter for renderers and bars: drawing is batched by mesh, so removal is O(1) by swapping.
-    static void RemoveSwap<T>(List<T> list, T item) where T : class
-    {
-        var i = list.IndexOf(item);
-        if (i < 0) return;
-        list[i] = list[^1];
-        list.RemoveAt(list.Count - 1);
-    }
+    internal void Remove(TeamColor t) => teams.Remove(t);
 }

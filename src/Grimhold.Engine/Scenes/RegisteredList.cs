@@ -1,6 +1,9 @@
-namespace Grimhold.Engine.Effects;
+namespace Grimhold.Engine.Scenes;
 
-/// <summary>The enabled components of one kind, in no particular order (removal swaps the last one in).</summary>
+/// <summary>
+/// The enabled components of one kind that a system walks each frame, in no particular order: adding and
+/// removing are O(1), removal swapping the last one in.
+/// </summary>
 internal sealed class RegisteredList<T> where T : class
 {
     readonly List<T> items = new();
