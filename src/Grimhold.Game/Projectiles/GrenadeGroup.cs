@@ -1,0 +1,16 @@
+using Grimhold.Engine.Scenes;
+
+namespace Grimhold.Game.Projectiles;
+
+/// <summary>Hands one side to every grenade of a salvo template; the grenades then go off on their own.</summary>
+public sealed class GrenadeGroup : Behaviour
+{
+    /// <summary>The salvo's grenades.</summary>
+    public Grenade[] _grenades = [];
+
+    public void SetisEnemy(bool isEnemy)
+    {
+        foreach (var grenade in _grenades)
+            if (grenade.Alive()) grenade.IsEnemy = isEnemy;
+    }
+}
