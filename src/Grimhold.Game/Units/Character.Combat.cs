@@ -64,6 +64,10 @@ public sealed partial class Character
         }
         StopAgent();
         currentAction = throwing ? actionThrowGrenade : actionAttacking;
+        if (!_archer.Alive()) return;
+        // A retreat switched the add-on off; the next attack brings it back.
+        _archer!.Enabled = true;
+        if (!throwing) _archer.ForceShootParticles();
     }
 
     /// <summary>Friendly grenadiers throw at every infantry target and at half of the vehicles; enemy ones at half of all targets.</summary>
@@ -156,6 +160,7 @@ public sealed partial class Character
 
     public void StartShootAnimationAction()
     {
+        LetArcherShoot();
         animationAction = shootAnimationAction;
         PlayAnimation(ATTACKING);
         IsAttacking = true;
@@ -164,6 +169,7 @@ public sealed partial class Character
 
     public void StartAttackAnimationAction()
     {
+        LetArcherShoot();
         animationAction = attackAnimationAction;
         IsAttacking = true;
         dustParticles?.Stop();
@@ -172,6 +178,7 @@ public sealed partial class Character
 
     public void StartCrouchAttackAnimationAction()
     {
+        LetArcherShoot();
         animationAction = crouchAttackAnimationAction;
         PlayAnimation(CROUCH_SHOOT);
         IsAttacking = true;
@@ -180,10 +187,16 @@ public sealed partial class Character
 
     public void StartThrowGrenadeAnimationAction()
     {
+        if (_archer.Alive()) _archer!.StartActionThrowGrenade();
         animationAction = throwGrenadeAnimationAction;
         PlayAnimation(THROW_GRENADE);
         IsAttacking = true;
         After(_particlesDelay, enableAttackParticles);
+    }
+
+    void LetArcherShoot()
+    {
+        if (_archer.Alive()) _archer!.ArcherCanShoot = true;
     }
 
     void IdleAnimationAction() { }

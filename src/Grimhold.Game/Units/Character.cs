@@ -9,6 +9,7 @@ using Grimhold.Engine.Time;
 using Grimhold.Game.Audio;
 using Grimhold.Game.Battle;
 using Grimhold.Game.Model;
+using Grimhold.Game.Units.Ranged;
 
 namespace Grimhold.Game.Units;
 
@@ -77,6 +78,9 @@ public sealed partial class Character : BaseCharacter
 
     /// <summary>Alternative attack clips, one drawn when a target is lost.</summary>
     public string[] _attackingAnimNames = [];
+
+    /// <summary>The ranged add-on that shows the attack's arrows and grenades, if any.</summary>
+    public archer? _archer;
 
     /// <summary>A gold miner: ignores defend orders.</summary>
     public bool _goldCollector;
@@ -351,6 +355,11 @@ public sealed partial class Character : BaseCharacter
     void OnVictory()
     {
         SetShootParticles(false);
+        if (_archer.Alive())
+        {
+            _archer!.ForceStopShooting();
+            Destroy(_archer);
+        }
         StartIdleAnimationAction();
         PlayAnimation(IDLE);
         if (agent.Alive() && agent!.Enabled && agent.isOnNavMesh) agent.isStopped = true;
@@ -442,6 +451,11 @@ public sealed partial class Character : BaseCharacter
 
     public void StartActionRunningToCover()
     {
+        if (_archer.Alive())
+        {
+            _archer!.ForceStopShooting();
+            _archer.Enabled = false;
+        }
         SetShootParticles(false);
         var retreat = Transform.Position;
         if (!_isEnemy) retreat.X -= RetreatShiftX;
