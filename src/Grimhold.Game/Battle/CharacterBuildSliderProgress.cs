@@ -1,0 +1,17 @@
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Ui;
+
+namespace Grimhold.Game.Battle;
+
+/// <summary>Keeps a build slider at the progress of the troop being built.</summary>
+public sealed class CharacterBuildSliderProgress : Behaviour
+{
+    /// <summary>The slider to fill.</summary>
+    public Slider? _slider;
+
+    protected override void Update()
+    {
+        var manager = CharacterManager.Instance;
+        if (_slider.Alive() && manager.Alive()) _slider!.value = manager!.CurrentBuildProgress;
+    }
+}

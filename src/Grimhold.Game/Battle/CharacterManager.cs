@@ -1,0 +1,202 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Grimhold.Engine;
+using Grimhold.Engine.Content;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Time;
+using Grimhold.Engine.Ui;
+using Grimhold.Game.Audio;
+using Grimhold.Game.Model;
+using Grimhold.Game.Units;
+
+namespace Grimhold.Game.Battle;
+
+/// <summary>Raised when the chosen troop changes.</summary>
+public delegate void UnitSelectHandler();
+
+/// <summary>
+/// The player's army controller: owns the buyable troops, remembers the chosen one, takes the gold and puts
+/// units on the field, either on a tapped formation spot (the campaign) or through the build queue at the
+/// castle gate (the castle siege). Also shows the gold warning and the income popup.
+/// This file holds set-up, choice, placement and gold; the build queue and selection mode are in
+/// CharacterManager.BuildQueue.cs.
+/// </summary>
+public sealed partial class CharacterManager : Behaviour
+{
+    /// <summary>The troop chosen before any card is pressed.</summary>
+    public const int InitialSelectedUnit = 19;
+
+    public const float GoldWarningSeconds = 2f;
+    public const float AddedGoldSeconds = 0.7f;
+
+    /// <summary>Placed player units go on the layer that ray casts skip, so taps reach the spots under them.</summary>
+    public const int PlacedUnitLayer = 2;
+
+    public static CharacterManager? Instance { get; private set; }
+
+    /// <summary>Effect created where a new unit stands.</summary>
+    public Template? newUnitEffect;
+
+    /// <summary>Outline the pressed troop button of the castle-siege troop bar.</summary>
+    public bool highlightSelectedButton;
+
+    /// <summary>The buyable troops, by troop index.</summary>
+    public List<Troop> troops = new();
+
+    /// <summary>Height at which placed units stand: the battlefield's ground.</summary>
+    public float unitHeight = 3.436f;
+
+    /// <summary>Facing of placed units, Euler degrees: toward the enemy's half.</summary>
+    public Vector3 unitRotation = new(0f, 90f, 0f);
+
+    /// <summary>Units that lose their selection when selection mode ends.</summary>
+    public Entity[]? selectableUnits;
+
+    /// <summary>A marker that units read; hidden when selection mode ends.</summary>
+    public static Entity? target;
+
+    /// <summary>The castle-siege selection mode is on; outlives a scene reload.</summary>
+    public static bool selectionMode;
+
+    /// <summary>Set by the bomb button.</summary>
+    public bool bombPlacing;
+
+    public event UnitSelectHandler? UnitSelectAction;
+
+    int selectedUnit = InitialSelectedUnit;
+    int lastAddedGold;
+    Entity? charactersRoot;
+    Entity? characterSelectionButton;
+    Entity? addedGoldText;
+    Entity? goldWarning;
+
+    public int SelectedUnit => selectedUnit;
+
+    /// <summary>The amount the income popup shows.</summary>
+    public int LastAddedGold => lastAddedGold;
+
+    public bool IsGoldWarningShown => goldWarning.Alive() && goldWarning!.ActiveSelf;
+
+    public CharacterManager() => buildStep = BuildIdle;
+
+    protected override void Awake()
+    {
+        charactersRoot = Scene?.CreateEntity("Characters");
+        characterSelectionButton = FindNamed("Character selection button");
+    }
+
+    protected override void Start()
+    {
+        GameModel.OrderPlayerDefend();
+        Instance = this;
+        buildQueue = new List<int>();
+        characterBuildSliders = new List<Slider>();
+        characterButtonStatsList = new List<buttonStats>();
+        buildStep = BuildIdle;
+        addedGoldText = FindNamed("added gold text");
+        goldWarning = FindNamed("gold warning");
+        goldWarning?.SetActive(false);
+        bombPlacing = false;
+        selectedUnit = InitialSelectedUnit;
+        UnitSelectAction?.Invoke();
+    }
+
+    protected override void Update() => buildStep();
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    Entity? FindNamed(string name) => Scene?.Find(name, includeInactive: true);
+
+    /// <summary>The troop at the index, or null when the list has no such entry.</summary>
+    public Troop? TroopAt(int index) => index >= 0 && index < troops.Count ? troops[index] : null;
+
+    /// <summary>The troop's price; 0 for an index with no troop.</summary>
+    public int GetUnitPrice(int index) => TroopAt(index)?.troopCosts ?? 0;
+
+    /// <summary>A unit-shop card was pressed: the next tap on the grid places this troop.</summary>
+    public void OnSelectUnit(int index)
+    {
+        selectedUnit = index;
+        OnUnitSelectInvoke();
+    }
+
+    public void OnUnitSelectInvoke() => UnitSelectAction?.Invoke();
+
+    /// <summary>
+    /// Places the chosen troop on a tapped formation spot and takes its price. An index with no troop, a troop
+    /// without a template, or too little gold places nothing and takes nothing; too little gold shows the warning.
+    /// </summary>
+    public void SpawnCharacter(Transform spot)
+    {
+        if (Manager.gameOver || !spot.Alive()) return;
+        var troop = TroopAt(selectedUnit);
+        if (troop?.deployableTroops == null) return;
+        if (GameModel.Gold < troop.troopCosts)
+        {
+            StartGoldWarning();
+            return;
+        }
+        if (!Manager.victory) GameSounds.Instance?.PlaySoldierReadySound(0.9f + 0.2f * GameRandom.Value);
+        Log.Info("CharacterManager spawn unit " + selectedUnit);
+        var position = spot.Position;
+        var unit = Spawn(troop.deployableTroops, position, troop.deployableTroops.DefaultRotation);
+        if (unit == null) return;
+        if (newUnitEffect != null) Spawn(newUnitEffect, position, Quaternion.Identity);
+        var r = GameRandom.Value;
+        if (unit.GetComponent<BaseCharacter>() is not { IsTank: true })
+            unit.Transform.LocalScale *= 1f + (0.2f * r - 0.1f);
+        unit.Transform.Rotation = MathUtil.FromEuler(unitRotation);
+        GameModel.AddPlayerTroop(unit.Transform);
+        GameModel.Gold -= troop.troopCosts;
+        unit.Transform.Position = new Vector3(position.X, unitHeight, position.Z);
+        spot.Entity.SetActive(false);
+        SetLayerRecursive(unit, PlacedUnitLayer);
+    }
+
+    static void SetLayerRecursive(Entity entity, int layer)
+    {
+        entity.Layer = layer;
+        foreach (var child in entity.Transform.Children) SetLayerRecursive(child.Entity, layer);
+    }
+
+    void StartGoldWarning() => StartRoutine(ShowGoldWarning());
+
+    /// <summary>Shows the warning for two seconds; a second refusal meanwhile neither restarts nor lengthens it.</summary>
+    IEnumerator ShowGoldWarning()
+    {
+        if (!goldWarning.Alive() || goldWarning!.ActiveSelf) yield break;
+        goldWarning.SetActive(true);
+        yield return Wait.Seconds(GoldWarningSeconds);
+        if (goldWarning.Alive()) goldWarning.SetActive(false);
+    }
+
+    /// <summary>Income from gold miners or the siege's passive income, with an optional "+amount" popup.</summary>
+    public void AddGold(int amount, bool showPopup)
+    {
+        GameModel.Gold += amount;
+        UpdateButtonAffordability();
+        lastAddedGold = amount;
+        if (showPopup) StartRoutine(ShowAddedGold());
+    }
+
+    IEnumerator ShowAddedGold()
+    {
+        if (!addedGoldText.Alive()) yield break;
+        var label = addedGoldText!.GetComponentInChildren<Text>(includeInactive: true);
+        if (label != null) label.text = "+" + lastAddedGold.ToString(CultureInfo.InvariantCulture);
+        addedGoldText.SetActive(true);
+        yield return Wait.Seconds(AddedGoldSeconds);
+        if (addedGoldText.Alive()) addedGoldText.SetActive(false);
+    }
+
+    internal static void ResetForTests()
+    {
+        Instance = null;
+        target = null;
+        selectionMode = false;
+    }
+}

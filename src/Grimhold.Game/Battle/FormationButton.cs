@@ -1,0 +1,30 @@
+using Grimhold.Engine.Scenes;
+using Grimhold.Game.Ui;
+
+namespace Grimhold.Game.Battle;
+
+/// <summary>One spot of the formation grid: a tap places the chosen troop here.</summary>
+public sealed class FormationButton : Behaviour
+{
+    /// <summary>Column of the spot.</summary>
+    public int gridX;
+
+    /// <summary>Row of the spot.</summary>
+    public int gridZ;
+
+    public void Init(int x, int z)
+    {
+        gridX = x;
+        gridZ = z;
+    }
+
+    /// <summary>Taps through a panel or while a notice is open place nothing.</summary>
+    protected override void OnPointerDown()
+    {
+        if (Runtime.Ui.IsPointerOverUi(Runtime.Input.PressPosition)) return;
+        var notice = NotificationUI.Instance;
+        if (notice.Alive() && notice!.IsUIActive) return;
+        var grid = FormationButtonsVisuals.Instance;
+        if (grid.Alive()) grid!.OnPressButton(Transform);
+    }
+}
