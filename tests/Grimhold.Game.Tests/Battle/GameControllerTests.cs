@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Time;
 using Grimhold.Game.Battle;
@@ -18,6 +19,10 @@ public class GameControllerTests
         GameModel.AddPlayerTroop(unit.Transform);
         return unit;
     }
+
+    /// <summary>The level's army brings no units, so the test's own units alone decide the battle.</summary>
+    static void UseEmptyEnemyArmy(GameHost host, int army = 0) =>
+        host.Runtime.Content.Register(new CodeTemplate(GameController.EnemyArmyPath + army, () => new Entity("EmptyArmy")));
 
     static Entity AddEnemyUnit(GameHost host)
     {
@@ -164,6 +169,7 @@ public class GameControllerTests
     public void VictoryStoresTheNextLevelShowsTheScreenAt2SecondsAndReloadsAt5()
     {
         using var host = new GameHost();
+        UseEmptyEnemyArmy(host, 9);
         host.Prefs.SetInt("LEVEL", 9);
         host.Start("Game");
         var victories = 0;
@@ -231,6 +237,7 @@ public class GameControllerTests
     public void NoOutcomeInTheFirstSecondAndBothArmiesGoneIsAVictory()
     {
         using var host = new GameHost();
+        UseEmptyEnemyArmy(host);
         host.Start("Game");
         Controller.OnBattlePlay();
         Assert.Equal("UpdateGoldDisplay", Controller.CurrentStep);
@@ -252,6 +259,7 @@ public class GameControllerTests
     public void AnArmyOfDestroyedObjectsCountsAsGone()
     {
         using var host = new GameHost();
+        UseEmptyEnemyArmy(host);
         host.Start("Game");
         AddPlayerUnit(host);
         Controller.OnBattlePlay();
@@ -268,6 +276,7 @@ public class GameControllerTests
     public void PauseHoldsEveryTimerUntilResume()
     {
         using var host = new GameHost();
+        UseEmptyEnemyArmy(host);
         host.Start("Game");
         var attacks = 0;
         GameModel.AddPlayerAttackOrderedListener(() => attacks++);
