@@ -43,6 +43,28 @@ public class CharacterOrderTests
     }
 
     [Fact]
+    public void A_defending_enemy_ignores_allies_and_takes_up_the_players_own_units_within_25()
+    {
+        using var s = new UnitsScene();
+        Markers(s, new Vector3(-40, 0, 0), new Vector3(20, 0, 0));
+        var enemy = TestUnits.Enemy(s, TestUnits.Infantry("Units/TestZombie", speed: 6, configure: (_, c) => c.defenceSpread = 0), new Vector3(25, 0, 0));
+        s.Seconds(0.3f);
+        GameModel.OrderEnemyDefend();
+        Assert.True(s.RunUntil(() => enemy.CurrentStateName == "ActionDefending", 5f));
+
+        var ally = s.Create("Ally", new Vector3(10, 0, 0));
+        GameModel.FriendlyUnitObjects.Add(ally);
+        s.Seconds(1f);
+        Assert.Equal("ActionDefending", enemy.CurrentStateName);
+        Assert.Null(enemy.currentTarget);
+
+        var player = s.Create("Player", new Vector3(0, 0, 0));
+        GameModel.PlayerTroopObjects.Add(player);
+        GameModel.FriendlyUnitObjects.Add(player);
+        Assert.True(s.RunUntil(() => enemy.CurrentStateName == "ActionRunningToOpponent", 1f));
+    }
+
+    [Fact]
     public void A_gold_miner_ignores_defend_orders_and_a_missing_marker_leaves_units_waiting()
     {
         using var s = new UnitsScene();
