@@ -107,6 +107,8 @@ public sealed class GameHost : IDisposable
         GameSounds.ResetForTests();
         FormationButtonsVisuals.ResetForTests();
         PinchZoom.ResetForTests();
+        Inertia.ResetForTests();
+        SniperRecoil.AddedHeight = 0f;
         CameraAspect.CameraStartPos = default;
     }
 

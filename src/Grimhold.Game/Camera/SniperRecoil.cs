@@ -1,0 +1,82 @@
+using Grimhold.Engine.Scenes;
+using Grimhold.Game.Model;
+
+namespace Grimhold.Game.Camera;
+
+/// <summary>
+/// The kick of one shot: the aimed view climbs faster and faster for a tenth of a second, then sinks slowly,
+/// and the component removes itself. Every recoil adds to the one shared height the camera reads.
+/// </summary>
+public sealed class SniperRecoil : Behaviour
+{
+    /// <summary>Height added to the aimed view this frame, shared by every recoil.</summary>
+    public static float AddedHeight;
+
+    /// <summary>Seconds of the kick.</summary>
+    public float kickDuration = 0.1f;
+
+    /// <summary>Seconds of the settle.</summary>
+    public float settleDuration = 0.6f;
+
+    /// <summary>Multiplier of the current state.</summary>
+    public float strength = 1f;
+
+    /// <summary>Seconds in the current state.</summary>
+    public float timer;
+
+    /// <summary>The current state's step.</summary>
+    public Action? currentAction;
+
+    /// <summary>The name of the current state, for tests.</summary>
+    public string CurrentStep => currentAction?.Method.Name ?? "";
+
+    protected override void Start()
+    {
+        GameModel.RecoilTime = Time.SinceSceneLoad;
+        StartKick();
+    }
+
+    protected override void Update() => currentAction?.Invoke();
+
+    public void StartKick()
+    {
+        AddedHeight = 0f;
+        strength = 2f;
+        timer = 0f;
+        currentAction = Kick;
+    }
+
+    void Kick()
+    {
+        var dt = Time.Delta;
+        timer += dt;
+        AddedHeight += 3f * strength * dt;
+        strength -= dt;
+        if (timer > kickDuration) StartSettle();
+    }
+
+    public void StartSettle()
+    {
+        AddedHeight = 0f;
+        strength = 1.5f;
+        timer = 0f;
+        currentAction = Settle;
+    }
+
+    void Settle()
+    {
+        var dt = Time.Delta;
+        timer += dt;
+        AddedHeight += -0.05f * strength * dt;
+        if (timer > settleDuration) StartIdle();
+    }
+
+    public void StartIdle()
+    {
+        AddedHeight = 0f;
+        strength = 1f;
+        timer = 0f;
+        currentAction = null;
+        Destroy(this);
+    }
+}

@@ -1,0 +1,41 @@
+using Grimhold.Engine.Scenes;
+using Grimhold.Game.Battle;
+
+namespace Grimhold.Game.Camera;
+
+/// <summary>
+/// What the rocket and sniper modes share: a magazine shown as one icon per shot, a shoot and a reload button,
+/// and the way back to the spectator view. The magazine lasts the whole scene, across leaving and re-entering.
+/// </summary>
+public abstract class WeaponModeController : Behaviour
+{
+    /// <summary>One icon per shot; the number of icons is the magazine size.</summary>
+    public Entity[] _bulletIcons = [];
+
+    /// <summary>Shots left in the magazine.</summary>
+    public int bulletsLeft;
+
+    /// <summary>The mode panel's shoot button.</summary>
+    public Entity? _buttonShoot;
+
+    /// <summary>The mode panel's reload button.</summary>
+    public Entity? _buttonReload;
+
+    public int MagazineSize => _bulletIcons.Length;
+
+    public abstract void OnButtonShoot();
+
+    public abstract void OnButtonReload();
+
+    public void OnButtonBack() => GameController.Instance?.OnButtonBackToSpectatorMode();
+
+    protected void UpdateBulletIcons()
+    {
+        for (var i = 0; i < _bulletIcons.Length; i++) Show(_bulletIcons[i], i < bulletsLeft);
+    }
+
+    protected static void Show(Entity? entity, bool on)
+    {
+        if (entity.Alive()) entity!.SetActive(on);
+    }
+}

@@ -1,0 +1,23 @@
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Ui;
+using Grimhold.Game.Battle;
+using Grimhold.Game.Model;
+
+namespace Grimhold.Game.Ui;
+
+/// <summary>A weapon button of the battle view: enters its weapon mode.</summary>
+public sealed class PremiumModeButton : Behaviour
+{
+    /// <summary>The mode this button enters.</summary>
+    public WeaponMode _mode;
+
+    /// <summary>The label under the button.</summary>
+    public Text? _priceText;
+
+    protected override void Start()
+    {
+        if (_priceText.Alive()) _priceText!.text = "Use";
+    }
+
+    public void OnPress() => GameController.Instance?.OnButtonPremiumMode(_mode);
+}

@@ -1,0 +1,81 @@
+using Grimhold.Engine;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Ui;
+using Grimhold.Game.Audio;
+using Grimhold.Game.Model;
+
+namespace Grimhold.Game.Ui;
+
+/// <summary>
+/// The Attack and Defend buttons: they give the player's army its standing order and mark the current one,
+/// which is tinted, circled and cannot be pressed again.
+/// </summary>
+public sealed class UnitActionsButtons : Behaviour
+{
+    /// <summary>The Attack button.</summary>
+    public Button? _buttonAttack;
+
+    /// <summary>The Defend button.</summary>
+    public Button? _buttonDefnse;
+
+    /// <summary>The Attack button's picture.</summary>
+    public Image? _imageAttack;
+
+    /// <summary>The Defend button's picture.</summary>
+    public Image? _imageDefense;
+
+    /// <summary>Mark around Attack while it is the current order.</summary>
+    public Entity? _circleAttack;
+
+    /// <summary>Mark around Defend while it is the current order.</summary>
+    public Entity? _circleDefense;
+
+    /// <summary>Tint of the current order.</summary>
+    public Color _colorSelected = new(1f, 0.85f, 0.3f, 1f);
+
+    /// <summary>Tint of the order that can be given.</summary>
+    public Color _colorSelectable = new(1f, 1f, 1f, 0.8f);
+
+    /// <summary>Backdrop of the two buttons, shown only where the location asks for it.</summary>
+    public Entity? _showUnitActionsBackground;
+
+    protected override void Start()
+    {
+        // The campaign battle has no location record: no record means no backdrop.
+        var location = GameModel.LocationInfo;
+        if (_showUnitActionsBackground.Alive()) _showUnitActionsBackground!.SetActive(location?.ShowUnitActions == true);
+        UpdateButtons();
+    }
+
+    // The battle start orders the attack on its own; the marks follow every order, not only presses here.
+    protected override void OnEnable() => GameModel.PlayerStateChanged += UpdateButtons;
+
+    protected override void OnDisable() => GameModel.PlayerStateChanged -= UpdateButtons;
+
+    public void OnSelectAttack()
+    {
+        GameSounds.Instance?.PlayButtonSound();
+        GameModel.OrderPlayerAttack();
+        UpdateButtons();
+    }
+
+    public void OnSelectDefense()
+    {
+        GameSounds.Instance?.PlayButtonSound();
+        GameModel.OrderPlayerDefend();
+        UpdateButtons();
+    }
+
+    public void UpdateButtons()
+    {
+        SetButton(GameModel.PlayerOrder == ArmyOrder.Attack, _imageAttack, _buttonAttack, _circleAttack);
+        SetButton(GameModel.PlayerOrder == ArmyOrder.Defend, _imageDefense, _buttonDefnse, _circleDefense);
+    }
+
+    void SetButton(bool selected, Image? image, Button? button, Entity? circle)
+    {
+        if (circle.Alive()) circle!.SetActive(selected);
+        if (image.Alive()) image!.color = selected ? _colorSelected : _colorSelectable;
+        if (button.Alive()) button!.interactable = !selected;
+    }
+}
