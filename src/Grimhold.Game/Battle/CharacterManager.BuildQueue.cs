@@ -40,7 +40,7 @@ public sealed partial class CharacterManager
     /// Troop indexes that the troop bar covers: the location's troop types, none without a location record
     /// (the campaign battle sets none).
     /// </summary>
-    static int TroopBarCount => GameModel.LocationInfo?.GetUnitTypesCount() ?? 0;
+    static int TroopBarCount => LocationInfo.UnitTypesCountOf(GameModel.LocationInfo);
 
     /// <summary>A troop button of the castle-siege troop bar: choose the troop and queue one.</summary>
     public void selectUnit(int index)

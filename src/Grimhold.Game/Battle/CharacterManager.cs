@@ -127,12 +127,13 @@ public sealed partial class CharacterManager : Behaviour
     public void OnUnitSelectInvoke() => UnitSelectAction?.Invoke();
 
     /// <summary>
-    /// Places the chosen troop on a tapped formation spot and takes its price. An index with no troop, a troop
-    /// without a template, or too little gold places nothing and takes nothing; too little gold shows the warning.
+    /// Places the chosen troop on a tapped formation spot and takes its price. A used or hidden spot, an index
+    /// with no troop, a troop without a template, or too little gold places nothing and takes nothing; too
+    /// little gold shows the warning.
     /// </summary>
     public void SpawnCharacter(Transform spot)
     {
-        if (Manager.gameOver || !spot.Alive()) return;
+        if (Manager.gameOver || !spot.Alive() || !spot.Entity.ActiveInHierarchy) return;
         var troop = TroopAt(selectedUnit);
         if (troop?.deployableTroops == null) return;
         if (GameModel.Gold < troop.troopCosts)

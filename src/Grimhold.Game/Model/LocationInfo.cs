@@ -36,6 +36,12 @@ public sealed class LocationInfo
     public bool ShowUnitActions { get; }
     public int ExtraAmount { get; }
 
+    /// <summary>Troop types the troop bar covers at a location; none without a record, as in the campaign battle.</summary>
+    public static int UnitTypesCountOf(LocationInfo? location) => location?.UnitTypesCount ?? 0;
+
+    /// <summary>Whether the unit-action buttons show their backdrop; not without a record.</summary>
+    public static bool ShowUnitActionsOf(LocationInfo? location) => location?.ShowUnitActions ?? false;
+
     public int GetBackgroundIndex() => BackgroundIndex;
     public int GetPlayerCastleIndex() => PlayerCastleIndex;
     public int GetEnemyCastleIndex() => EnemyCastleIndex;
