@@ -10,8 +10,9 @@ namespace Grimhold.Game.Units;
 /// <summary>The fighting half of the infantry unit: attacks, damage, reloads and the animation sub-states.</summary>
 public sealed partial class Character
 {
-    /// <summary>An archer whose target comes this close falls back to cover.</summary>
+    /// <summary>An archer whose target comes this close falls back, unless it stands near the left edge.</summary>
     const float RangedRetreatDistance = 15f;
+    const float RangedRetreatMargin = 20f;
 
     /// <summary>The muzzle or swing effects of an attack.</summary>
     public ParticleEmitter[] _particles = [];
@@ -92,6 +93,11 @@ public sealed partial class Character
                 return;
             }
             var d = System.Numerics.Vector3.Distance(target.Position, Transform.Position);
+            if (d < RangedRetreatDistance && _archer.Alive() && Transform.Position.X > minRetreatX + RangedRetreatMargin)
+            {
+                StartActionRunningToCover();
+                return;
+            }
             if (d > minAttackDistance)
             {
                 StartRunToOpponent();
@@ -103,7 +109,7 @@ public sealed partial class Character
         FaceFlat(target.Position);
         var factor = DamageFactor(_isEnemy, GameModel.PlayerTroops.Count, GameModel.WeakArmyThreshold, GameModel.CriticalArmyThreshold);
         TargetCharacter()?.Damage(dt * damage * factor);
-        PlayAttackSound();
+        if (!_archer.Alive()) PlayAttackSound();
         if (_isCrouching)
         {
             if (animationAction != crouchAttackAnimationAction || !AnimationPlaying) StartCrouchAttackAnimationAction();
@@ -208,13 +214,13 @@ public sealed partial class Character
     void AttackAnimationAction()
     {
         if (_debug) Log.Info("AttackAnimationAction" + Time.SinceSceneLoad);
-        if (!AnimationPlaying) After(_particlesDelay, enableAttackParticles);
+        if (!_archer.Alive() && !AnimationPlaying) After(_particlesDelay, enableAttackParticles);
     }
 
     void CrouchAttackAnimationAction()
     {
         if (_debug) Log.Info("CrouchAttackAnimationAction" + Time.SinceSceneLoad);
-        if (!AnimationPlaying) After(_particlesDelay, enableAttackParticles);
+        if (!_archer.Alive() && !AnimationPlaying) After(_particlesDelay, enableAttackParticles);
     }
 
     public void SetShootParticles(bool on)

@@ -130,6 +130,22 @@ public class CharacterOrderTests
         Assert.Equal("ActionRunningToCover", unit.CurrentStateName);
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(-685f, false)]
+    public void An_archer_whose_target_comes_within_15_falls_back_unless_it_stands_at_the_left_edge(float x, bool retreats)
+    {
+        using var s = new UnitsScene();
+        var archer = TestUnits.Player(s, s.Runtime.Content.Load("Units/Archer")!, new Vector3(x, 0, 0));
+        var target = s.Create("Target", new Vector3(x + 10, 0, 0));
+        GameModel.EnemyTroopObjects.Add(target);
+        s.Frames(1);
+        archer.currentTarget = target.Transform;
+        archer.StartActionAttacking();
+        s.Seconds(0.5f);
+        Assert.Equal(retreats, archer.CurrentStateName == "ActionRunningToCover");
+    }
+
     [Fact]
     public void Without_cover_no_unit_ever_retreats()
     {
