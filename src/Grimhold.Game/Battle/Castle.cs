@@ -43,6 +43,7 @@ public sealed class Castle : Behaviour
         var position = Transform.Position;
         if (fracture != null) Spawn(fracture, position, FractureRotation());
         Spawn(Runtime.Content.Load(ExplosionPath), position + ExplosionOffset, Quaternion.Identity);
+        if (_victoryOnDestroy && Entity.CompareTag(EnemyCastleTag)) Manager.victory = true;
         Destroy(Entity);
     }
 

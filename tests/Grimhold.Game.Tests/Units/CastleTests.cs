@@ -38,6 +38,23 @@ public class CastleTests
         Assert.Equal(0f, castle.lives);
     }
 
+    [Theory]
+    [InlineData(Castle.EnemyCastleTag, true, true)]
+    [InlineData(Castle.EnemyCastleTag, false, false)]
+    [InlineData(Castle.PlayerCastleTag, true, false)]
+    public void Only_an_enemy_piece_that_wins_the_siege_sets_victory_when_it_falls(string tag, bool victoryOnDestroy, bool victory)
+    {
+        using var s = new UnitsScene();
+        Manager.victory = false;
+        var piece = s.Create("Keep", Vector3.Zero);
+        piece.Tag = tag;
+        var castle = piece.AddComponent<Castle>();
+        castle._victoryOnDestroy = victoryOnDestroy;
+        s.Frames(1);
+        Assert.Equal(victory, Manager.victory);
+        Manager.victory = false;
+    }
+
     [Fact]
     public void Markers_set_their_instance_when_they_start()
     {
