@@ -1,0 +1,64 @@
+using Grimhold.Engine.Navigation;
+using Grimhold.Engine.Scenes;
+
+namespace Grimhold.Game.Units.Behaviours;
+
+/// <summary>Widens a unit's navigation footprint a moment after it starts attacking, and narrows it when the attack ends.</summary>
+public sealed class SetAgentRadiusOnAttack : Behaviour
+{
+    /// <summary>The unit's navigation agent.</summary>
+    public NavAgent? _agent;
+
+    /// <summary>The unit whose attacks are watched.</summary>
+    public Character? _character;
+
+    /// <summary>Radius while not attacking.</summary>
+    public float _radiusNormal = 1f;
+
+    /// <summary>Radius while attacking.</summary>
+    public float _radiusAttack = 2f;
+
+    /// <summary>Seconds from the attack's start to the wider radius.</summary>
+    public float _delay = 0.5f;
+
+    public Action? currentAction;
+
+    readonly Action actionWaitForAttack, actionAttack, applyAttackRadius;
+
+    public SetAgentRadiusOnAttack()
+    {
+        actionWaitForAttack = ActionWaitForAttack;
+        actionAttack = ActionAttack;
+        applyAttackRadius = ApplyAttackRadius;
+    }
+
+    protected override void Start() => StartActionWaitForAttack();
+
+    protected override void Update() => currentAction?.Invoke();
+
+    void StartActionWaitForAttack()
+    {
+        if (_agent.Alive()) _agent!.radius = _radiusNormal;
+        currentAction = actionWaitForAttack;
+    }
+
+    void ActionWaitForAttack()
+    {
+        if (!IsAttacking) return;
+        After(_delay, applyAttackRadius);
+        currentAction = actionAttack;
+    }
+
+    void ActionAttack()
+    {
+        if (!IsAttacking) StartActionWaitForAttack();
+    }
+
+    /// <summary>Not cancelled by the attack's end, so a short attack still widens the radius until the next one ends.</summary>
+    public void ApplyAttackRadius()
+    {
+        if (_agent.Alive()) _agent!.radius = _radiusAttack;
+    }
+
+    bool IsAttacking => _character.Alive() && _character!.IsAttacking;
+}

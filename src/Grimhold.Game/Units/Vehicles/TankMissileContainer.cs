@@ -1,0 +1,83 @@
+using System.Numerics;
+using Grimhold.Engine.Content;
+using Grimhold.Engine.Physics;
+using Grimhold.Engine.Rendering;
+using Grimhold.Engine.Scenes;
+using Grimhold.Game.Projectiles;
+
+namespace Grimhold.Game.Units.Vehicles;
+
+/// <summary>One missile rack: it holds one missile, launches it as a physics projectile on command and reloads.</summary>
+public sealed class TankMissileContainer : Behaviour
+{
+    /// <summary>The push given to a launched missile, in the launch point's axes.</summary>
+    public static readonly Vector3 LaunchForce = new(0f, -200f, 1700f);
+
+    /// <summary>The missile shown resting on the rack while it is loaded.</summary>
+    public MeshRenderer? _stationaryMissileRenderer;
+
+    /// <summary>Where the missile starts; its axes orient the push.</summary>
+    public Transform? _launchPoint;
+
+    /// <summary>The missile: an arrow with a physics body.</summary>
+    public Template? _missilePrefab;
+
+    public Action? _action;
+
+    /// <summary>Seconds since the last launch.</summary>
+    public float timer;
+
+    /// <summary>Reload time in seconds.</summary>
+    public float _timerMax = 80f;
+
+    /// <summary>The launch effect.</summary>
+    public Entity? _firingParticles;
+
+    readonly Action actionReady, actionReloading;
+
+    public TankMissileContainer()
+    {
+        actionReady = ActionReady;
+        actionReloading = ActionReloading;
+    }
+
+    public bool IsLoaded => _action == actionReady;
+
+    protected override void Start()
+    {
+        _firingParticles?.SetActive(false);
+        StartActionReady();
+    }
+
+    protected override void Update() => _action?.Invoke();
+
+    public void StartActionReady()
+    {
+        _action = actionReady;
+        if (_stationaryMissileRenderer.Alive()) _stationaryMissileRenderer!.Enabled = true;
+    }
+
+    void ActionReady() { }
+
+    void ActionReloading()
+    {
+        timer += Time.Delta;
+        if (timer > _timerMax) StartActionReady();
+    }
+
+    /// <summary>Launches the loaded missile along the rack; ignored while reloading. The target is not used.</summary>
+    public void LaunchMissileCommand(Entity owner, Transform? target)
+    {
+        if (_action != actionReady) return;
+        if (_stationaryMissileRenderer.Alive()) _stationaryMissileRenderer!.Enabled = false;
+        timer = 0f;
+        _action = actionReloading;
+        _firingParticles?.SetActive(true);
+        var launch = _launchPoint.Alive() ? _launchPoint! : Transform;
+        var missile = Spawn(_missilePrefab, launch.Position, Transform.Rotation);
+        if (missile == null) return;
+        var arrow = missile.GetComponent<Arrow>();
+        if (arrow != null) arrow.arrowOwner = owner;
+        missile.GetComponent<Rigidbody>()?.AddForce(Vector3.Transform(LaunchForce, launch.Rotation), ForceMode.Force);
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Grimhold.Engine;
+using Grimhold.Engine.Scenes;
+
+namespace Grimhold.Game.Units.Vehicles;
+
+/// <summary>Turns a vehicle's wheels at a constant rate while it is switched on.</summary>
+public sealed class TankRotatingWheels : Behaviour
+{
+    /// <summary>The wheels.</summary>
+    public Transform[] _wheels = [];
+
+    /// <summary>Degrees per second about each wheel's own axes.</summary>
+    public Vector3 _rotateSpeed;
+
+    protected override void Update()
+    {
+        var step = _rotateSpeed * Time.Delta;
+        var turn = MathUtil.FromEuler(step.X, step.Y, step.Z);
+        foreach (var wheel in _wheels)
+            if (wheel.Alive()) wheel.LocalRotation *= turn;
+    }
+}
