@@ -13,6 +13,7 @@ public static class Program
         ["physics"] = Physics.PhysicsFigures.Run,
         ["nav"] = Navigation.NavigationBench.Run,
         ["battle"] = Battle.BattleBench.Run,
+        ["campaign"] = Battle.CampaignBench.Run,
     };
 
     public static int Main(string[] args)

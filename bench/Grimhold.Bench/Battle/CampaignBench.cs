@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Grimhold.Engine;
+using Grimhold.Engine.Content;
+using Grimhold.Engine.Time;
+using Grimhold.Game;
+using Grimhold.Game.Battle;
+using Grimhold.Game.Core;
+using Grimhold.Game.Model;
+
+namespace Grimhold.Bench.Battle;
+
+/// <summary>
+/// The campaign scene at a level's real enemy army (spawn points, pools, cap) against a placed player army,
+/// stepped headless at 50 Hz. Prints the enemies spawned, the simulated frames per second over the battle's
+/// start and over the whole fight, and the winner.
+/// `dotnet run -c Release --project bench/Grimhold.Bench -- campaign --army 25 --players 150 --seconds 30 --seed 1`.
+/// </summary>
+public static class CampaignBench
+{
+    const float Dt = 0.02f;
+    const float StartWindowSeconds = 3f;
+
+    static readonly string[] PlayerKinds = ["Knight", "ShieldKnight", "Rifleman", "Archer", "Giant", "Goblin", "Cavalry", "ArmyM4"];
+
+    public static int Run(string[] args)
+    {
+        var army = Option(args, "--army", 25);
+        var players = Option(args, "--players", 150);
+        var seconds = Option(args, "--seconds", 30f);
+        var seed = Option(args, "--seed", 1);
+
+        Log.EchoToConsole = false;
+        GameRandom.Seed(seed);
+        var prefsDir = Path.Combine(Path.GetTempPath(), "grimhold-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(prefsDir);
+        try
+        {
+            var content = new ContentLibrary(ContentLibrary.FindContentRoot());
+            content.RegisterAssembly(GameAssembly.Assembly);
+            var runtime = new Runtime(content, new Grimhold.Engine.Prefs.Prefs(prefsDir));
+            runtime.Prefs.SetInt(GameModel.LevelKey, army);
+            runtime.LoadSceneNow(GameController.SceneName);
+            for (var i = 0; i < 10; i++) runtime.Step(Dt);
+            if (!PlaceArmy(runtime, players)) return 1;
+            ResourceSpawner.Spawn(GameController.EnemyArmyPath + army, Vector3.Zero, Quaternion.Identity);
+            FormationButtonsVisuals.Instance?.HideButtons();
+            return Fight(runtime, seconds, army, players);
+        }
+        finally
+        {
+            Directory.Delete(prefsDir, recursive: true);
+        }
+    }
+
+    static int Fight(Runtime runtime, float seconds, int army, int players)
+    {
+        var frames = (int)MathF.Round(seconds / Dt);
+        var startFrames = (int)MathF.Round(StartWindowSeconds / Dt);
+        var orderAt = runtime.Clock.Time + GameController.OrderDelay;
+        var ordered = false;
+        var spawned = 0;
+        long ticks = 0, startTicks = 0;
+        var played = 0;
+        for (; played < frames; played++)
+        {
+            if (!ordered && runtime.Clock.Time >= orderAt)
+            {
+                ordered = true;
+                spawned = GameModel.EnemyTroops.Count;
+                GameController.Instance!.OrderArmiesAttack();
+            }
+            var start = Stopwatch.GetTimestamp();
+            runtime.Step(Dt);
+            var spent = Stopwatch.GetTimestamp() - start;
+            ticks += spent;
+            if (played < startFrames) startTicks += spent;
+            if (ordered && (GameModel.EnemyTroops.Count == 0 || GameModel.PlayerTroops.Count == 0)) { played++; break; }
+        }
+        var total = (double)ticks / Stopwatch.Frequency;
+        var first = (double)startTicks / Stopwatch.Frequency;
+        Console.WriteLine($"campaign: army {army} ({spawned} enemies spawned) against {players} players, {played} frames ({played * Dt:0.0} s of game time) in {total:0.000} s");
+        Console.WriteLine($"sim fps over the first {StartWindowSeconds:0} s: {Math.Min(played, startFrames) / first:0}");
+        Console.WriteLine($"sim fps over the fight: {played / total:0} ({played * Dt / total:0.0} x real time)");
+        Console.WriteLine($"left: {GameModel.PlayerTroops.Count} players, {GameModel.EnemyTroops.Count} enemies");
+        return 0;
+    }
+
+    /// <summary>Ranks of the player's units on the player's half, registered as the army controller does.</summary>
+    static bool PlaceArmy(Runtime runtime, int count)
+    {
+        const int perRank = 25;
+        for (var i = 0; i < count; i++)
+        {
+            var kind = PlayerKinds[i % PlayerKinds.Length];
+            var position = new Vector3(-36f + i % perRank * 3f, 0f, -4f - i / perRank * 3f);
+            var unit = runtime.Scene.Spawn(runtime.Content.Load("Units/" + kind), position, Quaternion.Identity);
+            if (unit == null)
+            {
+                Console.Error.WriteLine($"campaign: no unit template \"Units/{kind}\"");
+                return false;
+            }
+            unit.Layer = CharacterManager.PlacedUnitLayer;
+            GameModel.AddPlayerTroop(unit.Transform);
+        }
+        return true;
+    }
+
+    static T Option<T>(string[] args, string name, T fallback) where T : IParsable<T>
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && T.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var value) ? value : fallback;
+    }
+}
