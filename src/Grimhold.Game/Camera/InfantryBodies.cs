@@ -5,8 +5,8 @@ using Grimhold.Game.Units;
 namespace Grimhold.Game.Camera;
 
 /// <summary>
-/// Infantry carries no colliders (the army would cost the physics dearly), so an aimed shot finds the figures
-/// it passes through here: each one is an upright cylinder from its feet to its head.
+/// Infantry carries only trigger capsules on the layer that casts skip, so an aimed shot finds the figures it
+/// passes through here: each one is an upright cylinder from its feet to its head.
 /// </summary>
 public static class InfantryBodies
 {
