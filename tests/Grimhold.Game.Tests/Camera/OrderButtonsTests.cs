@@ -1,0 +1,52 @@
+using Grimhold.Engine.Ui;
+using Grimhold.Game.Model;
+
+namespace Grimhold.Game.Tests.Camera;
+
+public class OrderButtonsTests
+{
+    static bool Marked(BattleScene s, string button) => s.Host.Find($"Hud/BattlePanel/UnitActions/{button}/Circle").ActiveSelf;
+
+    static bool Pressable(BattleScene s, string button) =>
+        s.Host.Find($"Hud/BattlePanel/UnitActions/{button}").GetComponent<Button>()!.interactable;
+
+    [Fact]
+    public void The_battle_start_marks_attack_and_each_press_switches_the_order_and_the_marks()
+    {
+        using var s = new BattleScene();
+        Assert.Equal(ArmyOrder.Defend, GameModel.PlayerOrder);
+        s.StartBattle();
+        Assert.True(Marked(s, "DefendButton"));
+        Assert.False(Pressable(s, "DefendButton"));
+        s.Host.Step(0.3f);
+        Assert.Equal(ArmyOrder.Attack, GameModel.PlayerOrder);
+        Assert.True(Marked(s, "AttackButton"));
+        Assert.False(Marked(s, "DefendButton"));
+
+        s.Host.Tap("Hud/BattlePanel/UnitActions/DefendButton");
+        Assert.Equal(ArmyOrder.Defend, GameModel.PlayerOrder);
+        Assert.True(Marked(s, "DefendButton"));
+        Assert.False(Pressable(s, "DefendButton"));
+        Assert.True(Pressable(s, "AttackButton"));
+
+        s.Host.Tap("Hud/BattlePanel/UnitActions/DefendButton");
+        Assert.Equal(ArmyOrder.Defend, GameModel.PlayerOrder);
+        s.Host.Tap("Hud/BattlePanel/UnitActions/AttackButton");
+        Assert.Equal(ArmyOrder.Attack, GameModel.PlayerOrder);
+        Assert.True(Marked(s, "AttackButton"));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_backdrop_shows_only_where_the_location_record_asks_for_it(bool? showUnitActions)
+    {
+        using var s = new BattleScene();
+        if (showUnitActions is { } show)
+            GameModel.LocationInfo = new LocationInfo("0_1", 0, 0, 0, 0, "Default", 6, 600, show);
+        s.StartBattle();
+        Assert.Equal(showUnitActions == true, s.Host.Find("Hud/BattlePanel/UnitActions/Background").ActiveSelf);
+        Assert.Empty(s.Host.Errors);
+    }
+}
