@@ -5,7 +5,6 @@ using Grimhold.Engine.Time;
 using Grimhold.Game.Core;
 using Grimhold.Game.Model;
 using Grimhold.Game.Projectiles;
-using Grimhold.Game.Units.Behaviours;
 
 namespace Grimhold.Game.Units.Vehicles;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Time;
-using Grimhold.Game.Units.Behaviours;
 
 namespace Grimhold.Game.Units.Vehicles;
 
