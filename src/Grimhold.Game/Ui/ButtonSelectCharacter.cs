@@ -88,11 +88,18 @@ public sealed class ButtonSelectCharacter : Behaviour
         if (GameModel.GetLevel() + HiddenBeyondLevels < _neededLevel) Entity.SetActive(false);
     }
 
+    /// <summary>Shows the price; a card whose troop or unit template is missing is shown as unavailable instead.</summary>
     public void Init()
     {
         var manager = CharacterManager.Instance;
-        if (_priceText.Alive() && manager.Alive())
-            _priceText!.SetText(DisplayedPrice(manager!.GetUnitPrice(index)).ToString(CultureInfo.InvariantCulture));
+        if (manager?.TroopAt(index)?.deployableTroops == null)
+        {
+            Grey();
+            DisablePrice();
+            return;
+        }
+        if (_priceText.Alive())
+            _priceText!.SetText(DisplayedPrice(manager.GetUnitPrice(index)).ToString(CultureInfo.InvariantCulture));
         Refresh();
     }
 

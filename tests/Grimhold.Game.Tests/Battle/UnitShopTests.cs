@@ -69,7 +69,7 @@ public class UnitShopTests
         using var host = AtLevel(0);
         host.Tap(Shop + "/Tabs/Misc");
         host.Step(0.15f);
-        var far = CardOf(host, "Misc", "LandShark");
+        var far = CardOf(host, "Misc", "TankPZVI");
         Assert.True(far._neededLevel > 10);
         Assert.False(far.Entity.ActiveSelf);
         var near = CardOf(host, "Misc", "Giant");
@@ -140,5 +140,21 @@ public class UnitShopTests
         host.Tap("Hud/FormationPanel/PlayButton");
         Assert.False(host.Find(Shop).ActiveInHierarchy);
         Assert.Null(host.Runtime.Ui.FindButtonBoundTo("ButtonSelectCharacter.OnPress"));
+    }
+
+    [Fact]
+    public void ACardWhoseTroopIsMissingIsShownUnavailableAndSelectsNothing()
+    {
+        using var host = AtLevel(30);
+        var turret = CardOf(host, "Misc", "Turret");
+        Army.troops[turret.index] = new Troop { troopCosts = 250 };
+        host.Tap(Shop + "/Tabs/Misc");
+        host.Step(0.15f);
+        Assert.False(turret.GetComponent<Button>()!.interactable);
+        Assert.False(turret._priceText!.Entity.ActiveSelf);
+        Assert.True(CardOf(host, "Misc", "Bot")._priceText!.Entity.ActiveSelf);
+        host.Runtime.Ui.Press(turret.Entity);
+        host.StepFrames(2);
+        Assert.Equal(CharacterManager.InitialSelectedUnit, Army.SelectedUnit);
     }
 }
