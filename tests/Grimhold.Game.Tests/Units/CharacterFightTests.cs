@@ -28,7 +28,7 @@ public class CharacterFightTests
         Assert.Equal(1, blood.Count);
         Assert.True(player.Alive());
         Assert.Single(GameModel.PlayerTroops);
-        Assert.Equal(player.startLives, 200f);
+        Assert.Equal(200f, player.startLives);
         Assert.True(player.lives < 200f);
     }
 
