@@ -40,4 +40,25 @@ public class CampaignRunTests
         }
         Assert.Equal(3, host.ReadPrefsFromDisk().GetInt("LEVEL"));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(12)]
+    public void TheBattleRunsToAnOutcomeOnItsOwnAndTheLevelReloads(int level)
+    {
+        using var host = new GameHost(seed: 11);
+        host.Prefs.SetInt("LEVEL", level);
+        StartGame(host);
+        PlaceArmy(host, "Melee", "Knight");
+        host.Tap("Hud/FormationPanel/PlayButton");
+        host.Step(0.2f);
+        Assert.InRange(GameModel.EnemyTroops.Count, 3, 121);
+        var scene = host.Scene;
+        host.StepUntil(() => GameController.Instance?.CurrentStep is "IdleAfterVictory" or "IdleAfterDefeat", 150f);
+        var won = GameController.Instance!.CurrentStep == "IdleAfterVictory";
+        host.StepUntil(() => host.Scene != scene, 6f);
+        host.StepFrames(1);
+        Assert.Equal(won ? level + 1 : level, GameModel.GetLevel());
+        Assert.Equal("UpdateGoldDisplay", GameController.Instance!.CurrentStep);
+    }
 }

@@ -222,4 +222,18 @@ public class CharacterManagerTests
         manager.AddGold(10, false);
         Assert.Equal(new Color(0.7f, 0.7f, 0.7f, 1f), image.color);
     }
+
+    [Fact]
+    public void APlacedVehicleKeepsItsTemplateScale()
+    {
+        using var host = new GameHost();
+        host.Prefs.SetInt("LEVEL", 30);
+        StartGame(host);
+        var humvee = Army.troops.FindIndex(t => t.deployableTroops?.Path == "Units/TankHumvee");
+        Army.OnSelectUnit(humvee);
+        TapSpot(host, MiddleSpot());
+        var unit = Assert.Single(PlacedUnits(host));
+        Assert.Equal(host.Runtime.Content.Load("Units/TankHumvee")!.Build().Transform.LocalScale, unit.Transform.LocalScale);
+        Assert.Equal(GameModel.StartingGold(30, false) - Army.troops[humvee].troopCosts, GameModel.Gold);
+    }
 }
