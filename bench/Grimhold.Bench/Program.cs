@@ -14,6 +14,7 @@ public static class Program
         ["nav"] = Navigation.NavigationBench.Run,
         ["battle"] = Battle.BattleBench.Run,
         ["campaign"] = Battle.CampaignBench.Run,
+        ["vehicles"] = Vehicles.VehicleBattleBench.Run,
     };
 
     public static int Main(string[] args)

@@ -95,6 +95,35 @@ public class TankTests
     }
 
     [Fact]
+    public void A_tank_without_its_wreck_template_still_dies_and_logs_what_it_skipped()
+    {
+        using var s = new UnitsScene();
+        var tank = VehicleScene.Player<TankCharacter>(s, "TankPanzerV", Vector3.Zero);
+        tank.DestoyedPrefab = null;
+        s.Frames(1);
+        tank.lives = -1f;
+        s.Frames(1);
+        Assert.False(tank.Alive());
+        Assert.Contains(s.Host.Errors, line => line.Contains("no wreck template"));
+        Assert.Empty(GameModel.PlayerTroops);
+    }
+
+    [Theory]
+    [InlineData("TankPanzerV", VehicleCharacter.DefaultFormationClearRadius)]
+    [InlineData("TankHumvee", 8)]
+    [InlineData("TankPZVI", 10)]
+    [InlineData("TankPZJAG", 0)]
+    public void A_vehicle_clears_the_formation_spots_under_it_with_its_own_radius(string kind, int radius)
+    {
+        using var s = new UnitsScene();
+        var vehicle = VehicleScene.Player<VehicleCharacter>(s, kind, Vector3.Zero);
+        s.Frames(1);
+        var clearer = vehicle.Entity.GetComponent<Grimhold.Game.Battle.RemoveNearbyFormationButtons>();
+        if (radius == 0) Assert.Null(clearer);
+        else Assert.Equal(radius, clearer!.Radius1);
+    }
+
+    [Fact]
     public void Smoke_shows_exactly_while_the_tank_is_badly_damaged()
     {
         using var s = new UnitsScene();

@@ -14,6 +14,8 @@ public sealed class TankCharacterHumvee : TankCharacter
     /// <summary>The wheel spinner; it turns while the car drives.</summary>
     public TankRotatingWheels? _tankRotatingWheels;
 
+    protected override int FormationClearRadius => 8;
+
     protected override bool ShouldDie => lives < 0f && GameModel.DeathEnabled;
 
     protected override void SetTreadScrolling(bool on)

@@ -22,6 +22,8 @@ public sealed class TankCharacterMultipleFirePos : TankCharacter
     /// <summary>Formation spots within this radius are cleared under the tank.</summary>
     public int _radius1 = 10;
 
+    protected override int FormationClearRadius => _radius1;
+
     protected override bool ShouldDie => lives < 0f && GameModel.DeathEnabled;
 
     protected override void Fire()

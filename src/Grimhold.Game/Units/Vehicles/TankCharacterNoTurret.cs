@@ -28,6 +28,8 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
     /// <summary>Halt the vehicle during the shooting pause.</summary>
     public bool stopsWhenShoots;
 
+    protected override int FormationClearRadius => 0;
+
     protected override Transform? FiringTarget => Live(currentTarget);
 
     protected override void PrepareParts()

@@ -6,6 +6,7 @@ using Grimhold.Engine.Navigation;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Audio;
+using Grimhold.Game.Battle;
 using Grimhold.Game.Core;
 using Grimhold.Game.Model;
 using Grimhold.Game.Projectiles;
@@ -120,6 +121,7 @@ public abstract class VehicleCharacter : BaseCharacter
     {
         IsTank = true;
         PrepareParts();
+        ClearFormationButtons();
         Log.Info(StartLogLine);
         ReadStartState();
         if (DamageParticles.Alive()) DamageParticles!.Entity.SetActive(false);
@@ -127,6 +129,17 @@ public abstract class VehicleCharacter : BaseCharacter
         Subscribe();
         AfterStart();
         StartActionIdle();
+    }
+
+    /// <summary>Radius of the formation spots hidden under the vehicle when it starts; 0 for none.</summary>
+    protected virtual int FormationClearRadius => DefaultFormationClearRadius;
+
+    public const int DefaultFormationClearRadius = 10;
+
+    void ClearFormationButtons()
+    {
+        if (FormationClearRadius <= 0) return;
+        Entity.AddComponent<RemoveNearbyFormationButtons>().Radius1 = FormationClearRadius;
     }
 
     /// <summary>Switches the moving parts to their resting state before the first order.</summary>
@@ -378,9 +391,11 @@ public abstract class VehicleCharacter : BaseCharacter
         var position = Transform.Position;
         GameSounds.Instance?.PlaySplatSounds(position);
         LeaveLists();
-        if (DestoyedPrefab != null) Spawn(DestoyedPrefab, position, Transform.Rotation);
-        ResourceSpawner.Spawn(WreckExplosionPath, position, Quaternion.Identity);
+        // The unit goes first, so that a faulty effect template cannot keep it on the field.
         Destroy(Entity);
+        if (DestoyedPrefab != null) Spawn(DestoyedPrefab, position, Transform.Rotation);
+        else Log.Error($"{Entity.Name}: no wreck template, none left");
+        ResourceSpawner.Spawn(WreckExplosionPath, position, Quaternion.Identity);
     }
 
     /// <summary>Leaves the field without effects.</summary>

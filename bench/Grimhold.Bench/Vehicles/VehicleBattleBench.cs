@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Grimhold.Engine;
+using Grimhold.Engine.Content;
+using Grimhold.Engine.Time;
+using Grimhold.Game;
+using Grimhold.Game.Battle;
+using Grimhold.Game.Core;
+using Grimhold.Game.Model;
+using Grimhold.Game.Projectiles;
+using Grimhold.Game.Units;
+
+namespace Grimhold.Bench.Vehicles;
+
+/// <summary>
+/// The campaign scene at a level's real enemy army against a placed player army of infantry, grenadiers and
+/// archers, with a rank of the player's vehicles and some enemy vehicles, stepped headless at 50 Hz. Prints the
+/// simulated frames per second, the most grenades and arrows in flight at once, and the winner. With
+/// `--vehicles 0 --enemy-vehicles 0` it is the infantry-only figure to compare with.
+/// `dotnet run -c Release --project bench/Grimhold.Bench -- vehicles --army 25 --players 150 --vehicles 16 --enemy-vehicles 8 --seconds 30`.
+/// </summary>
+public static class VehicleBattleBench
+{
+    const float Dt = 0.02f;
+
+    static readonly string[] InfantryKinds = ["Knight", "ShieldKnight", "Rifleman", "Archer", "Giant", "Goblin", "Cavalry", "ArmyM4"];
+    static readonly string[] VehicleKinds = ["TankPanzerV", "TankHunter", "TankHumvee", "TankPZVI", "TankPZJAG", "TankGhostWind", "TankPyro", "Turret"];
+
+    public static int Run(string[] args)
+    {
+        var army = Option(args, "--army", 25);
+        var players = Option(args, "--players", 150);
+        var vehicles = Option(args, "--vehicles", 16);
+        var enemyVehicles = Option(args, "--enemy-vehicles", 8);
+        var seconds = Option(args, "--seconds", 30f);
+        GameRandom.Seed(Option(args, "--seed", 1));
+        Log.EchoToConsole = false;
+        var prefsDir = Path.Combine(Path.GetTempPath(), "grimhold-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(prefsDir);
+        try
+        {
+            var content = new ContentLibrary(ContentLibrary.FindContentRoot());
+            content.RegisterAssembly(GameAssembly.Assembly);
+            var runtime = new Runtime(content, new Grimhold.Engine.Prefs.Prefs(prefsDir));
+            runtime.Prefs.SetInt(GameModel.LevelKey, army);
+            runtime.LoadSceneNow(GameController.SceneName);
+            for (var i = 0; i < 10; i++) runtime.Step(Dt);
+            var infantry = Math.Max(0, players - vehicles);
+            for (var i = 0; i < infantry; i++)
+                if (!Place(runtime, InfantryKinds[i % InfantryKinds.Length], new Vector3(-36f + i % 25 * 3f, 0f, -4f - i / 25 * 3f), false)) return 1;
+            for (var i = 0; i < vehicles; i++)
+                if (!Place(runtime, VehicleKinds[i % VehicleKinds.Length], new Vector3(-40f + i % 14 * 6f, 0f, -26f - i / 14 * 7f), false)) return 1;
+            for (var i = 0; i < enemyVehicles; i++)
+                if (!Place(runtime, VehicleKinds[i % (VehicleKinds.Length - 1)], new Vector3(-35f + i % 8 * 10f, 0f, 34f + i / 8 * 8f), true)) return 1;
+            ResourceSpawner.Spawn(GameController.EnemyArmyPath + army, Vector3.Zero, Quaternion.Identity);
+            FormationButtonsVisuals.Instance?.HideButtons();
+            return Fight(runtime, seconds, $"army {army}, {players} players ({vehicles} vehicles), {enemyVehicles} enemy vehicles");
+        }
+        finally
+        {
+            Directory.Delete(prefsDir, recursive: true);
+        }
+    }
+
+    static int Fight(Runtime runtime, float seconds, string label)
+    {
+        var frames = (int)MathF.Round(seconds / Dt);
+        var orderAt = runtime.Clock.Time + GameController.OrderDelay;
+        var ordered = false;
+        long ticks = 0;
+        int played = 0, grenadesPeak = 0, arrowsPeak = 0, spawned = 0;
+        for (; played < frames; played++)
+        {
+            if (!ordered && runtime.Clock.Time >= orderAt)
+            {
+                ordered = true;
+                spawned = GameModel.EnemyTroops.Count;
+                GameController.Instance!.OrderArmiesAttack();
+            }
+            var start = Stopwatch.GetTimestamp();
+            runtime.Step(Dt);
+            ticks += Stopwatch.GetTimestamp() - start;
+            if (played % 10 == 0)
+            {
+                grenadesPeak = Math.Max(grenadesPeak, runtime.Scene.FindObjectsOfType<Grenade>().Count);
+                arrowsPeak = Math.Max(arrowsPeak, runtime.Scene.FindObjectsOfType<Arrow>().Count);
+            }
+            if (ordered && (GameModel.EnemyTroops.Count == 0 || GameModel.PlayerTroops.Count == 0)) { played++; break; }
+        }
+        var total = (double)ticks / Stopwatch.Frequency;
+        Console.WriteLine($"vehicles: {label}; {spawned} enemies at the order; {played} frames ({played * Dt:0.0} s of game time) in {total:0.000} s");
+        Console.WriteLine($"sim fps over the fight: {played / total:0} ({played * Dt / total:0.0} x real time)");
+        Console.WriteLine($"most in flight (sampled): {grenadesPeak} grenades, {arrowsPeak} arrows and missiles");
+        Console.WriteLine($"left: {GameModel.PlayerTroops.Count} players, {GameModel.EnemyTroops.Count} enemies");
+        return 0;
+    }
+
+    /// <summary>Spawns a unit and registers it the way the army controller (player) or a spawn point (enemy) does.</summary>
+    static bool Place(Runtime runtime, string kind, Vector3 position, bool enemy)
+    {
+        var rotation = enemy ? MathUtil.FromEuler(0, 180, 0) : Quaternion.Identity;
+        var unit = runtime.Scene.Spawn(runtime.Content.Load("Units/" + kind), position, rotation);
+        if (unit == null)
+        {
+            Console.Error.WriteLine($"vehicles: no unit template \"Units/{kind}\"");
+            return false;
+        }
+        if (enemy)
+        {
+            unit.GetComponent<BaseCharacter>()?.SetIsEnemy();
+            GameModel.AddEnemy(unit.Transform);
+            return true;
+        }
+        unit.Layer = CharacterManager.PlacedUnitLayer;
+        GameModel.AddPlayerTroop(unit.Transform);
+        return true;
+    }
+
+    static T Option<T>(string[] args, string name, T fallback) where T : IParsable<T>
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && T.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var value) ? value : fallback;
+    }
+}
