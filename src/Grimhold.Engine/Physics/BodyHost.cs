@@ -42,7 +42,25 @@ internal sealed class BodyHost
     /// <summary>Where a dynamic body was before the last solver step (fast triggers sweep from there).</summary>
     public JVector StepStart { get; private set; }
 
-    public void RecordStepStart() => StepStart = Body.Position;
+    /// <summary>How fast its transform moved a body that the solver does not drive, over the last step.</summary>
+    public JVector PoseVelocity { get; private set; }
+
+    bool stepStartKnown;
+
+    public void RecordStepStart(float dt)
+    {
+        const float teleportDistance = 2f;
+        var position = Body.Position;
+        if (!IsDynamic)
+        {
+            var moved = position - StepStart;
+            PoseVelocity = stepStartKnown && moved.LengthSquared() < teleportDistance * teleportDistance
+                ? moved * (1f / dt)
+                : JVector.Zero;
+        }
+        StepStart = position;
+        stepStartKnown = true;
+    }
 
     /// <summary>No Rigidbody: the host of one static collider.</summary>
     public bool IsStatic => Owner == null;
@@ -89,11 +107,18 @@ internal sealed class BodyHost
         appliedMass = float.NaN;
     }
 
-    /// <summary>Moves the solver body to the transform when the game moved the transform since the last sync.</summary>
-    public void PullPose()
+    /// <summary>
+    /// Moves the solver body to the transform when the game moved the transform since the last sync. When a solver
+    /// step follows at once, an awake kinematic body only takes the new pose: the step refreshes its broadphase box
+    /// with all the others. A static collider that the game moves after its first sync (a unit without a
+    /// Rigidbody) turns kinematic in the solver, because every move of a static body rebuilds its place in the
+    /// broadphase; for the game it stays static.
+    /// </summary>
+    public void PullPose(bool stepFollows = false)
     {
         var version = Pose.Version;
         if (version == syncedVersion) return;
+        if (IsStatic && syncedVersion != -1 && Body.MotionType == MotionType.Static) Body.MotionType = MotionType.Kinematic;
         var position = Pose.Position;
         var rotation = Pose.Rotation;
         syncedVersion = Pose.Version;
@@ -105,11 +130,20 @@ internal sealed class BodyHost
             syncedVersion = Pose.Version;
             return;
         }
-        Body.Position = position;
-        Body.Orientation = rotation;
+        if (stepFollows && Body.MotionType == MotionType.Kinematic && Body.IsActive)
+        {
+            ref var data = ref Body.Data;
+            data.Position = position;
+            data.Orientation = rotation;
+        }
+        else
+        {
+            Body.Position = position;
+            Body.Orientation = rotation;
+        }
         lastValidPosition = position;
         lastValidRotation = rotation;
-        if (!IsStatic) Body.SetActivationState(true);
+        if (Body.MotionType != MotionType.Static) Body.SetActivationState(true);
     }
 
     /// <summary>Copies the solver pose of a moving dynamic body to its transform.</summary>

@@ -128,8 +128,8 @@ public sealed class PhysicsWorld : IEngineSystem
         {
             var host = hosts[i];
             host.ApplyOwner(dt);
-            host.PullPose();
-            host.RecordStepStart();
+            host.PullPose(stepFollows: true);
+            host.RecordStepStart(dt);
         }
         world.Step(dt, false);
         for (var i = 0; i < hosts.Count; i++) hosts[i].PushPose();

@@ -8,7 +8,8 @@ namespace Grimhold.Engine.Physics;
 /// pair once as it begins (enter), every step while it lasts (stay) and once as it ends (exit). Two static
 /// colliders never form a pair. Pairs of a collider that left the world end silently. A dynamic trigger that
 /// moved further than half its size in the step (an arrow) is swept along its path, so it cannot fly through
-/// what it passed.
+/// what it passed. Since a pair needs a collider on a Rigidbody, the search starts only from those: the many
+/// units whose colliders have no Rigidbody are found by the arrows and bodies near them, not by scanning each.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -51,8 +52,8 @@ internal sealed class TriggerTracker
     {
         for (var i = 0; i < colliders.Count; i++)
         {
-            var trigger = colliders[i];
-            if (trigger.isTrigger) Collect(tree, trigger);
+            var source = colliders[i];
+            if (source.Host is { IsStatic: false }) Collect(tree, source);
         }
 
         foreach (var (key, pair) in current)
@@ -80,13 +81,14 @@ internal sealed class TriggerTracker
         events.Clear();
     }
 
-    void Collect(DynamicTree tree, Collider trigger)
+    /// <summary>The pairs of a collider on a Rigidbody: with any collider when it is a trigger, else with triggers.</summary>
+    void Collect(DynamicTree tree, Collider source)
     {
-        var shape = trigger.Shape;
-        var host = trigger.Host;
-        if (shape?.RigidBody == null || host == null || !trigger.Registered || trigger.IsDestroyed) return;
+        var shape = source.Shape;
+        var host = source.Host;
+        if (shape?.RigidBody == null || host == null || !source.Registered || source.IsDestroyed) return;
         var box = shape.WorldBoundingBox;
-        var sweep = Sweep(host, box);
+        var sweep = source.isTrigger ? Sweep(host, box) : JVector.Zero;
         var swept = sweep != JVector.Zero;
         if (swept) box = JBoundingBox.CreateMerged(box, new JBoundingBox(box.Min - sweep, box.Max - sweep));
         candidates.Clear();
@@ -97,12 +99,12 @@ internal sealed class TriggerTracker
             var other = otherShape.Owner;
             var otherHost = other.Host;
             if (otherHost == null || otherHost == host || otherShape.RigidBody == null) continue;
-            if (host.IsStatic && otherHost.IsStatic) continue;
-            if (!other.Registered || other.IsDestroyed || !filter.LayersMeet(trigger, other) || trigger.Ignores(other)) continue;
-            var key = Key(trigger, other);
+            if (!source.isTrigger && !other.isTrigger) continue;
+            if (!other.Registered || other.IsDestroyed || !filter.LayersMeet(source, other) || source.Ignores(other)) continue;
+            var key = Key(source, other);
             if (current.ContainsKey(key)) continue;
             if (!Overlap(shape, otherShape) && !(swept && SweptInto(shape, otherShape, sweep))) continue;
-            current[key] = trigger.Id < other.Id ? new Pair(trigger, other) : new Pair(other, trigger);
+            current[key] = source.Id < other.Id ? new Pair(source, other) : new Pair(other, source);
         }
     }
 

@@ -50,6 +50,17 @@ public class CastTests
         Assert.Same(high, hit.Entity);
         Assert.Equal(3.5f, hit.Point.Y, 3);
 
+        // A collider that the game keeps moving frame after frame, as a walking unit, is found where it went.
+        for (var x = 1; x <= 10; x++)
+        {
+            high.Transform.Position = new Vector3(x, 3f, 0);
+            s.Frames(1);
+        }
+        Assert.True(s.World.Raycast(new Vector3(10, 10, 0), -Vector3.UnitY, out hit));
+        Assert.Same(high, hit.Entity);
+        Assert.True(s.World.Raycast(Above, -Vector3.UnitY, out hit));
+        Assert.Same(low, hit.Entity);
+
         Assert.True(s.World.Raycast(new Vector3(50, 10, 50), -Vector3.UnitY, out hit));
         Assert.Equal("Ground", hit.Entity.Name);
         Assert.Equal(0f, hit.Point.Y, 3);

@@ -6,17 +6,22 @@ namespace Grimhold.Engine.Tests.Physics;
 
 public class TriggerTests
 {
-    public enum Mover { KinematicTrigger, DynamicTrigger, StaticTriggerOnMovingBody, StaticTriggerMovedByTransform }
+    public enum Mover
+    {
+        KinematicTrigger, DynamicTrigger, StaticTriggerOnMovingBody, StaticTriggerMovedByTransform, StaticTriggerIntoBody,
+    }
 
     /// <summary>
     /// A trigger passes through a box collider; every case is one pair that enters once and exits once, reported
-    /// on both entities, except two static colliders, which never form a pair.
+    /// on both entities, except two static colliders, which never form a pair. A trigger without a body that its
+    /// transform moves (a unit) meets a box on a body at rest.
     /// </summary>
     [Theory]
     [InlineData(Mover.KinematicTrigger, 1)]
     [InlineData(Mover.DynamicTrigger, 1)]
     [InlineData(Mover.StaticTriggerOnMovingBody, 1)]
     [InlineData(Mover.StaticTriggerMovedByTransform, 0)]
+    [InlineData(Mover.StaticTriggerIntoBody, 1)]
     public void TriggerEntersAndExitsOncePerPass(Mover mover, int expected)
     {
         var s = new PhysicsScene();
@@ -30,6 +35,7 @@ public class TriggerTests
         {
             Mover.KinematicTrigger or Mover.StaticTriggerOnMovingBody => PhysicsScene.Body(moving, kinematic: true),
             Mover.DynamicTrigger => PhysicsScene.Body(moving, gravity: false),
+            Mover.StaticTriggerIntoBody => PhysicsScene.Body(still, kinematic: true),
             _ => null,
         };
         var movingLog = moving.AddComponent<ContactRecorder>();
