@@ -50,14 +50,7 @@ public sealed class RocketModeController : WeaponModeController
 
     public override void OnButtonShoot()
     {
-        if (bulletsLeft <= 0)
-        {
-            GameSounds.Instance?.PlayDryFireSound();
-            return;
-        }
-        bulletsLeft--;
-        Entity.AddComponent<SniperRecoil>();
-        UpdateBulletIcons();
+        if (!TakeShot()) return;
         GameSounds.Instance?.PlayRocketLaunch();
         if (_rocketPrefab != null && _rocketPos.Alive()) Spawn(_rocketPrefab, _rocketPos!.Position, _rocketPos.Rotation);
         if (bulletsLeft == 0) SetEmpty();

@@ -34,15 +34,8 @@ public sealed class SniperModeController : WeaponModeController
 
     public override void OnButtonShoot()
     {
-        if (bulletsLeft <= 0)
-        {
-            GameSounds.Instance?.PlayDryFireSound();
-            return;
-        }
-        bulletsLeft--;
-        Entity.AddComponent<SniperRecoil>();
+        if (!TakeShot()) return;
         GameSounds.Instance?.PlaySniperRifleSound();
-        UpdateBulletIcons();
         Fire();
         if (bulletsLeft == 0)
         {

@@ -1,3 +1,4 @@
+using Grimhold.Game.Audio;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Battle;
 
@@ -28,6 +29,20 @@ public abstract class WeaponModeController : Behaviour
     public abstract void OnButtonReload();
 
     public void OnButtonBack() => GameController.Instance?.OnButtonBackToSpectatorMode();
+
+    /// <summary>Uses a round: false, with the dry-fire click, when none is left; else the view kicks back.</summary>
+    protected bool TakeShot()
+    {
+        if (bulletsLeft <= 0)
+        {
+            GameSounds.Instance?.PlayDryFireSound();
+            return false;
+        }
+        bulletsLeft--;
+        Entity.AddComponent<SniperRecoil>();
+        UpdateBulletIcons();
+        return true;
+    }
 
     protected void UpdateBulletIcons()
     {

@@ -152,7 +152,6 @@ public sealed partial class Character : BaseCharacter
 
     CrouchCover? currentCover;
     Animator? summonAnimator;
-    bool subscribed;
     bool followStandingOrder;
     Transform? targetCharacterOf;
     BaseCharacter? targetCharacter;
@@ -161,7 +160,7 @@ public sealed partial class Character : BaseCharacter
         actionRunningToCover, actionMovingToDefencePoint, actionDefending;
     readonly Action runAnimationAction, idleAnimationAction, shootAnimationAction, attackAnimationAction,
         crouchAttackAnimationAction, throwGrenadeAnimationAction, reloadAnimationAction;
-    readonly GameEvent onAttackOrder, onDefendOrder, onCombatEnd, onVictory;
+    readonly SideOrderListeners orderListeners;
     readonly Action enableAttackParticles, rememberPosition, dieIfStuck, enableAgent;
 
     public Character()
@@ -181,10 +180,7 @@ public sealed partial class Character : BaseCharacter
         crouchAttackAnimationAction = CrouchAttackAnimationAction;
         throwGrenadeAnimationAction = ThrowGrenadeAnimationAction;
         reloadAnimationAction = ReloadAnimationAction;
-        onAttackOrder = OnAttackOrder;
-        onDefendOrder = OnDefendOrder;
-        onCombatEnd = OnCombatEnd;
-        onVictory = OnVictory;
+        orderListeners = new SideOrderListeners(OnAttackOrder, OnDefendOrder, OnCombatEnd, OnVictory);
         enableAttackParticles = EnableAttackParticles;
         rememberPosition = RememberPosition;
         dieIfStuck = DieIfStuck;
@@ -301,43 +297,9 @@ public sealed partial class Character : BaseCharacter
 
     // ---- orders ---------------------------------------------------------------------------------
 
-    void Subscribe()
-    {
-        if (subscribed) return;
-        subscribed = true;
-        if (_isEnemy)
-        {
-            GameModel.AddEnemyAttackOrderedListener(onAttackOrder);
-            GameModel.AddEnemyDefendOrderedListener(onDefendOrder);
-            GameModel.AddEnemyWonListener(onCombatEnd);
-        }
-        else
-        {
-            GameModel.AddPlayerAttackOrderedListener(onAttackOrder);
-            GameModel.AddPlayerDefendOrderedListener(onDefendOrder);
-            GameModel.AddPlayerWonListener(onCombatEnd);
-            GameModel.AddVictoryListener(onVictory);
-        }
-    }
+    void Subscribe() => orderListeners.Subscribe(_isEnemy);
 
-    void Unsubscribe()
-    {
-        if (!subscribed) return;
-        subscribed = false;
-        if (_isEnemy)
-        {
-            GameModel.RemoveEnemyAttackOrderedListener(onAttackOrder);
-            GameModel.RemoveEnemyDefendOrderedListener(onDefendOrder);
-            GameModel.RemoveEnemyWonListener(onCombatEnd);
-        }
-        else
-        {
-            GameModel.RemovePlayerAttackOrderedListener(onAttackOrder);
-            GameModel.RemovePlayerDefendOrderedListener(onDefendOrder);
-            GameModel.RemovePlayerWonListener(onCombatEnd);
-            GameModel.RemoveVictoryListener(onVictory);
-        }
-    }
+    void Unsubscribe() => orderListeners.Unsubscribe();
 
     void OnAttackOrder() => StartRunToOpponent();
 

@@ -86,18 +86,14 @@ public abstract class VehicleCharacter : BaseCharacter
     /// <summary>Result of the last sight test.</summary>
     public bool hasLineOfSight;
 
-    readonly GameEvent onAttackOrder, onDefendOrder, onCombatEnd, onVictory;
+    readonly SideOrderListeners orderListeners;
     readonly Action actionIdle, actionShooting;
     protected readonly Action actionMovingToOpponent;
-    bool subscribed;
     bool started;
 
     protected VehicleCharacter()
     {
-        onAttackOrder = OnAttackOrder;
-        onDefendOrder = OnDefendOrder;
-        onCombatEnd = OnCombatEnd;
-        onVictory = OnVictory;
+        orderListeners = new SideOrderListeners(OnAttackOrder, OnDefendOrder, OnCombatEnd, OnVictory);
         actionIdle = ActionIdle;
         actionShooting = ActionShooting;
         actionMovingToOpponent = ActionMovingToOpponent;
@@ -182,43 +178,9 @@ public abstract class VehicleCharacter : BaseCharacter
 
     // ---- orders ---------------------------------------------------------------------------------
 
-    void Subscribe()
-    {
-        if (subscribed) return;
-        subscribed = true;
-        if (_isEnemy)
-        {
-            GameModel.AddEnemyAttackOrderedListener(onAttackOrder);
-            GameModel.AddEnemyDefendOrderedListener(onDefendOrder);
-            GameModel.AddEnemyWonListener(onCombatEnd);
-        }
-        else
-        {
-            GameModel.AddPlayerAttackOrderedListener(onAttackOrder);
-            GameModel.AddPlayerDefendOrderedListener(onDefendOrder);
-            GameModel.AddPlayerWonListener(onCombatEnd);
-            GameModel.AddVictoryListener(onVictory);
-        }
-    }
+    void Subscribe() => orderListeners.Subscribe(_isEnemy);
 
-    void Unsubscribe()
-    {
-        if (!subscribed) return;
-        subscribed = false;
-        if (_isEnemy)
-        {
-            GameModel.RemoveEnemyAttackOrderedListener(onAttackOrder);
-            GameModel.RemoveEnemyDefendOrderedListener(onDefendOrder);
-            GameModel.RemoveEnemyWonListener(onCombatEnd);
-        }
-        else
-        {
-            GameModel.RemovePlayerAttackOrderedListener(onAttackOrder);
-            GameModel.RemovePlayerDefendOrderedListener(onDefendOrder);
-            GameModel.RemovePlayerWonListener(onCombatEnd);
-            GameModel.RemoveVictoryListener(onVictory);
-        }
-    }
+    void Unsubscribe() => orderListeners.Unsubscribe();
 
     public virtual void OnAttackOrder() => StartActionMovingToOpponent();
 
