@@ -17,6 +17,7 @@ public sealed class CommandLine
           --log FILE          also write the debug log to FILE
           --script FILE       timed input commands (press, tap, drag, pinch, key, screenshot, quit)
           --dump FILE         write the game state as JSON at exit
+          --report-fps        log the window's frame rate and draw figures each second
           --help              show this text
         """;
 
@@ -30,6 +31,7 @@ public sealed class CommandLine
     public string? LogFile { get; private set; }
     public string? ScriptFile { get; private set; }
     public string? DumpFile { get; private set; }
+    public bool ReportFps { get; private set; }
     public bool Help { get; private set; }
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -58,6 +60,7 @@ public sealed class CommandLine
                 case "--log": o.LogFile = Value(); break;
                 case "--script": o.ScriptFile = Value(); break;
                 case "--dump": o.DumpFile = Value(); break;
+                case "--report-fps": o.ReportFps = true; break;
                 default: throw new FormatException($"unknown option '{flag}'");
             }
         }

@@ -17,6 +17,6 @@ public static class Window
             if (options.Seconds is { } limit && elapsed >= limit) rt.Quit();
             runner?.Tick(rt, elapsed);
         };
-        return WindowHost.Run(runtime, new WindowOptions { MaxFrames = options.Frames ?? 0 });
+        return WindowHost.Run(runtime, new WindowOptions { MaxFrames = options.Frames ?? 0, ReportFrameRate = options.ReportFps });
     }
 }
