@@ -100,6 +100,26 @@ public class UnitShopTests
     }
 
     [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void EveryCardUnlockedByTheLevelIsShownAndCanBePressed(int level)
+    {
+        using var host = AtLevel(level);
+        var shop = host.Find(Shop).GetComponent<UnitsSelectUI>()!;
+        for (var j = 0; j < shop._unitsButtons.Length; j++)
+        {
+            if (shop._unitUnlockLevel[j] > level) continue;
+            var card = shop._unitsButtons[j];
+            Assert.True(card.ActiveSelf, $"card {j} ({card.Name}) is hidden at level {level}");
+            Assert.True(card.GetComponent<Button>()?.interactable, $"card {j} ({card.Name}) cannot be pressed at level {level}");
+        }
+        host.Tap(Shop + "/Tabs/Pistol");
+        PressCard(host, "Pistol", "TerrorPistolA");
+        Assert.Equal(CardOf(host, "Pistol", "TerrorPistolA").index, Army.SelectedUnit);
+    }
+
+    [Theory]
     [InlineData(3, "Pistol")]
     [InlineData(5, "Projectile")]
     [InlineData(10, "Rifle")]
