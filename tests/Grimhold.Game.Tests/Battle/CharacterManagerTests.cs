@@ -204,6 +204,63 @@ public class CharacterManagerTests
     }
 
     [Fact]
+    public void QueueingWhileABuildRunsOnlyAppendsAndTheTroopBarFollowsTheQueue()
+    {
+        using var host = new GameHost();
+        var scene = host.Runtime.Scene;
+        var gate = scene.CreateEntity("Gate");
+        scene.CreateEntity("Castle").AddComponent<PlayerCastleVisuals>().GatePosPlayer = gate.Transform;
+        scene.CreateEntity("gold warning");
+        var manager = scene.CreateEntity("Army").AddComponent<CharacterManager>();
+        var template = host.Runtime.Content.Load("Units/Knight")!;
+        var images = new List<Grimhold.Engine.Ui.Image>();
+        for (var i = 0; i < 3; i++)
+        {
+            var button = scene.CreateEntity("TroopButton" + i);
+            images.Add(button.AddComponent<Grimhold.Engine.Ui.Image>());
+            manager.troops.Add(new Troop { deployableTroops = template, troopCosts = 40, buildTime = 1f, button = button.AddComponent<Grimhold.Engine.Ui.Button>() });
+        }
+        host.StepFrames(1);
+        GameModel.LocationInfo = new LocationInfo("0_1", 0, 0, 0, 0, "Default", 3, 600, false);
+        var sliders = new List<Grimhold.Engine.Ui.Slider>();
+        var badges = new List<buttonStats>();
+        for (var i = 0; i < 3; i++)
+        {
+            sliders.Add(scene.CreateEntity("Slider" + i).AddComponent<Grimhold.Engine.Ui.Slider>());
+            var stats = scene.CreateEntity("Stats" + i).AddComponent<buttonStats>();
+            stats.BuildQueueVisuals = scene.CreateEntity("Badge" + i);
+            stats.BuildQueueText = stats.BuildQueueVisuals.AddComponent<Grimhold.Engine.Ui.Text>();
+            badges.Add(stats);
+        }
+        manager.characterBuildSliders.AddRange(sliders);
+        manager.characterButtonStatsList.AddRange(badges);
+        GameModel.Gold = 130;
+
+        manager.selectUnit(1);
+        host.Step(0.5f);
+        manager.selectUnit(0);
+        manager.selectUnit(1);
+        Assert.Equal(new[] { 1, 0, 1 }, manager.buildQueue);
+        Assert.InRange(manager.CurrentBuildProgress, 0.45f, 0.55f);
+        Assert.Equal(new[] { false, true, false }, sliders.Select(s => s.Entity.ActiveSelf));
+        Assert.Equal(new[] { true, true, false }, badges.Select(b => b.BuildQueueVisuals!.ActiveSelf));
+        Assert.Equal("1", badges[0].BuildQueueText!.text);
+        Assert.Equal("2", badges[1].BuildQueueText!.text);
+        Assert.Equal(10, GameModel.Gold);
+        Assert.Equal(new[] { Color.White, Color.White, new Color(0.7f, 0.7f, 0.7f, 1f) }, images.Select(i => i.color));
+
+        manager.selectUnit(2);
+        Assert.True(manager.IsGoldWarningShown);
+        Assert.Equal(new[] { 1, 0, 1 }, manager.buildQueue);
+
+        host.Step(0.6f);
+        Assert.Single(PlacedUnits(host));
+        Assert.Equal(new[] { 0, 1 }, manager.buildQueue);
+        Assert.Equal(new[] { true, false, false }, sliders.Select(s => s.Entity.ActiveSelf));
+        Assert.Equal("1", badges[1].BuildQueueText!.text);
+    }
+
+    [Fact]
     public void WithoutALocationRecordTheTroopBarIsLeftAlone()
     {
         using var host = new GameHost();
