@@ -127,14 +127,15 @@ public abstract class BaseCharacter : Behaviour
 
     /// <summary>
     /// Picks the nearest live opponent. A target within reach is kept, but the running best still drops, so a
-    /// later candidate has to beat the nearer one. Among equally near opponents the first in the list wins.
+    /// later candidate has to beat the nearer one. Reach is judged against the target as it stands at each
+    /// candidate, so an opponent taken up during the scan that stands within reach is kept from then on.
+    /// Among equally near opponents the first in the list wins.
     /// </summary>
     public void findCurrentOpponent()
     {
         var list = OpponentList();
         enemies = list;
         var position = Transform.Position;
-        var keepTarget = currentTarget.Alive() && Vector3.Distance(currentTarget!.Position, position) <= KeepTargetDistance;
         var best = float.PositiveInfinity;
         for (var i = 0; i < list.Count; i++)
         {
@@ -143,12 +144,15 @@ public abstract class BaseCharacter : Behaviour
             var d = Vector3.Distance(position, candidate.Transform.Position);
             if (d >= best) continue;
             best = d;
-            if (keepTarget) continue;
+            if (IsWithinReach(currentTarget, position)) continue;
             opponentDistance = d;
             currentTarget = candidate.Transform;
             SetNewOpponent(candidate.Transform);
         }
     }
+
+    static bool IsWithinReach(Transform? target, Vector3 position) =>
+        target.Alive() && Vector3.Distance(target!.Position, position) <= KeepTargetDistance;
 
     /// <summary>
     /// The vehicles' search: the nearest opponent beyond <see cref="TankNearFarSplit"/> and the nearest one within it.

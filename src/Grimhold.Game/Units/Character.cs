@@ -391,12 +391,11 @@ public sealed partial class Character : BaseCharacter
         agent?.SetDestination(target.Position);
     }
 
-    /// <summary>Looks for the nearest cover spot; a cover the unit already stands at stays its cover.</summary>
+    /// <summary>Looks for the nearest cover spot; a cover the unit stands at, even one taken up during this scan, stays its cover.</summary>
     void FindNearestCover()
     {
         var covers = GameModel.CrouchCovers;
         var position = Transform.Position;
-        var keepCover = currentCover.Alive() && Vector3.Distance(currentCover!.Transform.Position, position) <= CoverKeepDistance;
         var best = float.PositiveInfinity;
         for (var i = 0; i < covers.Count; i++)
         {
@@ -405,7 +404,7 @@ public sealed partial class Character : BaseCharacter
             var d = Vector3.Distance(position, cover.Transform.Position);
             if (d >= best) continue;
             best = d;
-            if (keepCover) continue;
+            if (currentCover.Alive() && Vector3.Distance(currentCover!.Transform.Position, position) <= CoverKeepDistance) continue;
             currentCover = cover;
             coverDistance = d;
         }

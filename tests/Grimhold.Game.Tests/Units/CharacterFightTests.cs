@@ -73,26 +73,75 @@ public class CharacterFightTests
         Assert.Same(next.Transform, player.currentTarget);
     }
 
-    [Fact]
-    public void The_search_keeps_a_target_within_reach_and_skips_destroyed_entries()
+    /// <summary>Opponents on the x axis in list order, the first one destroyed before the search.</summary>
+    static (Character player, Character[] opponents) SearchField(UnitsScene s, float[] xs)
     {
-        using var s = new UnitsScene();
         var template = TestUnits.Infantry("Units/TestZombie");
         var player = TestUnits.Player(s, TestUnits.Infantry("Units/TestHero"), Vector3.Zero);
         var gone = TestUnits.Enemy(s, template, new Vector3(0.5f, 0, 0));
-        var kept = TestUnits.Enemy(s, template, new Vector3(1.8f, 0, 0));
-        var nearer = TestUnits.Enemy(s, template, new Vector3(1.0f, 0, 0));
+        var opponents = new Character[xs.Length];
+        for (var i = 0; i < xs.Length; i++) opponents[i] = TestUnits.Enemy(s, template, new Vector3(xs[i], 0, 0));
         s.Frames(1);
         s.Scene.Destroy(gone.Entity);
-        player.currentTarget = kept.Transform;
+        s.Frames(1);
+        return (player, opponents);
+    }
+
+    [Theory]
+    // a target within 2 stays even though another opponent is nearer
+    [InlineData(new[] { 1.8f, 1.0f }, 0, 0, -1f)]
+    // a target farther than 2 gives way to the nearest opponent
+    [InlineData(new[] { 5f, 3f }, 0, 1, 3f)]
+    // without a target the nearest wins, the first of equally near ones
+    [InlineData(new[] { 6f, 3f, -3f }, -1, 1, 3f)]
+    // an opponent taken up during the scan that stands within 2 is kept against nearer ones after it
+    [InlineData(new[] { 1.8f, 1.0f }, -1, 0, 1.8f)]
+    // a later opponent has to beat the nearer candidate, not the far one the scan started from
+    [InlineData(new[] { 4f, 3f, 3.5f }, -1, 1, 3f)]
+    public void The_nearest_opponent_search_keeps_a_target_within_reach_and_skips_destroyed_entries(
+        float[] xs, int current, int expected, float expectedDistance)
+    {
+        using var s = new UnitsScene();
+        var (player, opponents) = SearchField(s, xs);
+        player.currentTarget = current < 0 ? null : opponents[current].Transform;
+        player.opponentDistance = -1f;
 
         player.findCurrentOpponent();
-        Assert.Same(kept.Transform, player.currentTarget);
 
-        player.currentTarget = null;
+        Assert.Same(opponents[expected].Transform, player.currentTarget);
+        Assert.Equal(expectedDistance, player.opponentDistance, 3);
+        Assert.Same(GameModel.EnemyTroopObjects, player.enemies);
+    }
+
+    [Fact]
+    public void With_no_opponents_left_the_search_keeps_the_last_target()
+    {
+        using var s = new UnitsScene();
+        var (player, opponents) = SearchField(s, [4f]);
         player.findCurrentOpponent();
-        Assert.Same(nearer.Transform, player.currentTarget);
-        Assert.Equal(1.0f, player.opponentDistance, 3);
+        Assert.Same(opponents[0].Transform, player.currentTarget);
+
+        s.Scene.Destroy(opponents[0].Entity);
+        s.Frames(1);
+        player.findCurrentOpponent();
+
+        Assert.Same(opponents[0].Transform, player.currentTarget);
+        Assert.False(player.currentTarget.Alive());
+    }
+
+    [Theory]
+    [InlineData(new[] { 20f, 10f, 30f, 12f }, 1, 0)]
+    [InlineData(new[] { 15f }, -1, -1)]
+    [InlineData(new[] { 15f, 14.9f, 15.1f }, 1, 2)]
+    public void The_vehicle_search_splits_opponents_at_15_and_ignores_one_at_exactly_15(float[] xs, int near, int far)
+    {
+        using var s = new UnitsScene();
+        var (player, opponents) = SearchField(s, xs);
+
+        player.findCurrentOpponentTank();
+
+        Assert.Same(near < 0 ? null : opponents[near].Transform, player.currentTargetTankNear);
+        Assert.Same(far < 0 ? null : opponents[far].Transform, player.currentTargetTankFar);
     }
 
     [Theory]
