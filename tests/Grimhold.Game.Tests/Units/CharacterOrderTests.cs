@@ -114,6 +114,25 @@ public class CharacterOrderTests
         Assert.Same(wall, GameModel.CrouchCovers[0]);
     }
 
+    [Fact]
+    public void The_cover_search_keeps_a_cover_within_2_taken_up_during_the_scan()
+    {
+        using var s = new UnitsScene();
+        var first = s.Create("Crate", new Vector3(0, 0, 1.8f)).AddComponent<CrouchCover>();
+        s.Create("Wall", new Vector3(0, 0, 1.0f)).AddComponent<CrouchCover>();
+        s.Create("Far", new Vector3(0, 0, -30f)).AddComponent<CrouchCover>();
+        var player = TestUnits.Player(s, TestUnits.Infantry("Units/TestHero", speed: 0.01f), Vector3.Zero);
+        TestUnits.Enemy(s, TestUnits.Infantry("Units/TestZombie", speed: 0.01f), new Vector3(40, 0, 0));
+        s.Seconds(0.3f);
+        Assert.Same(first, GameModel.CrouchCovers[0]);
+        GameModel.OrderPlayerAttack();
+
+        Assert.True(s.RunUntil(() => player.coverDistance > 0f, 1f));
+        Assert.Equal(1.8f, player.coverDistance, 1);
+        s.Seconds(0.5f);
+        Assert.Equal(1.8f, player.coverDistance, 1);
+    }
+
     [Theory]
     [InlineData(false, -690f, -700f)]
     [InlineData(false, 10f, -20f)]
