@@ -50,6 +50,28 @@ public class VehicleVariantTests
         Assert.True(racks[0].IsLoaded);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_carriers_missiles_fall_on_its_opponents_and_spare_its_own_side(bool enemyCarrier)
+    {
+        using var s = new UnitsScene();
+        var ahead = enemyCarrier ? -21f : 21f;
+        var carrier = enemyCarrier
+            ? VehicleScene.Enemy<TankCharacterMissiles>(s, "TankHunter", Vector3.Zero)
+            : VehicleScene.Player<TankCharacterMissiles>(s, "TankHunter", Vector3.Zero);
+        var opponent = enemyCarrier ? TargetDummy.Player(s, new Vector3(0, 0, ahead)) : TargetDummy.Enemy(s, new Vector3(0, 0, ahead));
+        var comrade = enemyCarrier ? TargetDummy.Enemy(s, new Vector3(2, 0, ahead)) : TargetDummy.Player(s, new Vector3(2, 0, ahead));
+        s.Frames(1);
+        if (enemyCarrier) GameModel.OrderEnemyAttack();
+        else GameModel.OrderPlayerAttack();
+
+        Assert.True(s.RunUntil(() => opponent.Lost > 0f, 5f), "no missile struck near the opponent");
+        s.Seconds(3f);
+        Assert.Equal(0f, comrade.Lost);
+        Assert.Equal(carrier.startLives, carrier.lives);
+    }
+
     [Fact]
     public void A_missile_whose_target_dies_in_flight_flies_on_and_lands()
     {

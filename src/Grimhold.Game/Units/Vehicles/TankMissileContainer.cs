@@ -65,7 +65,7 @@ public sealed class TankMissileContainer : Behaviour
         if (timer > _timerMax) StartActionReady();
     }
 
-    /// <summary>Launches the loaded missile along the rack; ignored while reloading. The target is not used.</summary>
+    /// <summary>Launches the loaded missile along the rack, on the launcher's side; ignored while reloading. The target is not used.</summary>
     public void LaunchMissileCommand(Entity owner, Transform? target)
     {
         if (_action != actionReady) return;
@@ -77,7 +77,13 @@ public sealed class TankMissileContainer : Behaviour
         var missile = Spawn(_missilePrefab, launch.Position, Transform.Rotation);
         if (missile == null) return;
         var arrow = missile.GetComponent<Arrow>();
-        if (arrow != null) arrow.arrowOwner = owner;
+        if (arrow != null)
+        {
+            arrow.arrowOwner = owner;
+            // The missile's splash must fall on the launcher's opponents, whichever side the template was made for.
+            var launcher = owner.Alive() ? owner.GetComponent<BaseCharacter>() : null;
+            if (launcher != null) arrow.IsEnemy = launcher.IsEnemy();
+        }
         missile.GetComponent<Rigidbody>()?.AddForce(Vector3.Transform(LaunchForce, launch.Rotation), ForceMode.Force);
     }
 }
