@@ -61,6 +61,9 @@ public sealed class GameController : Behaviour
     /// <summary>The healing mode while it is active.</summary>
     public HealingBuffController? healingBuff;
 
+    /// <summary>The weapon mode the player is in, if any; a resume brings its panel back.</summary>
+    WeaponMode? activeMode;
+
     /// <summary>Seconds the battle step has run.</summary>
     public float combatTimer;
 
@@ -245,7 +248,31 @@ public sealed class GameController : Behaviour
         Time.TimeScale = 1f;
         SetCameraControls(true);
         Hud?.SetBattleUI();
+        ShowActiveModeUI();
         SetPinchZoom(true);
+    }
+
+    /// <summary>
+    /// The pause panel replaced the weapon mode's panel; without it the player would be left aiming (or
+    /// healing) with neither the shoot nor the back button.
+    /// </summary>
+    void ShowActiveModeUI()
+    {
+        var hud = Hud;
+        if (hud == null) return;
+        switch (activeMode)
+        {
+            case WeaponMode.RPGMode:
+                hud.SetRocketMode();
+                break;
+            case WeaponMode.SniperMode:
+                hud.SetSniperMode();
+                break;
+            case WeaponMode.HealingMode when healingBuff.Alive():
+                hud.SetHealingBuffMode();
+                healingBuff!.ShowChargeGlow();
+                break;
+        }
     }
 
     /// <summary>The clear button: takes the placed army off the field and gives back the level's starting gold.</summary>
@@ -277,15 +304,18 @@ public sealed class GameController : Behaviour
                 Hud?.SetRocketMode();
                 _rocketMode?.SetActive(true);
                 EnterAimedMode();
+                activeMode = mode;
                 break;
             case WeaponMode.SniperMode:
                 Hud?.SetSniperMode();
                 _sniperMode?.SetActive(true);
                 EnterAimedMode();
+                activeMode = mode;
                 break;
             case WeaponMode.HealingMode:
                 Hud?.SetHealingBuffMode();
                 healingBuff = Entity.AddComponent<HealingBuffController>();
+                activeMode = mode;
                 break;
         }
     }
@@ -299,6 +329,7 @@ public sealed class GameController : Behaviour
     public void OnButtonBackToSpectatorMode()
     {
         GameModel.PremiumModeActive = false;
+        activeMode = null;
         var hud = Hud;
         hud?.SetBattleUI();
         _sniperMode?.SetActive(false);

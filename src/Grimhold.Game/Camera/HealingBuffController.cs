@@ -64,6 +64,9 @@ public sealed class HealingBuffController : Behaviour
         Heal(pointer);
     }
 
+    /// <summary>Puts the glow back in step with the charge after the HUD was switched around.</summary>
+    public void ShowChargeGlow() => ShowGlow(charge > Ready);
+
     /// <summary>Pointer in pixels from the top left; the corner holds the mode's buttons.</summary>
     public static bool InTopRightCorner(Vector2 pointer, Vector2 screen) =>
         pointer.X / screen.X > 0.7f && (screen.Y - pointer.Y) / screen.Y > 0.8f;

@@ -214,4 +214,48 @@ public class WeaponModeTests
         Assert.False(recoil.Alive());
         Assert.Equal(0f, SniperRecoil.AddedHeight);
     }
+
+    [Theory]
+    [InlineData(WeaponMode.RPGMode, "Hud/RocketPanel")]
+    [InlineData(WeaponMode.SniperMode, "Hud/SniperPanel")]
+    [InlineData(WeaponMode.HealingMode, "Hud/BattlePanel/HealingTutorial")]
+    public void Resuming_from_the_pause_menu_returns_to_the_weapon_mode_with_its_panel(WeaponMode mode, string panel)
+    {
+        using var s = new BattleScene();
+        s.StartBattle();
+        s.Controller.OnButtonPremiumMode(mode);
+        s.Host.StepFrames(1);
+        var healing = s.Controller.healingBuff;
+        if (healing != null) healing.charge = 0.5f;
+        var aiming = GameModel.PremiumModeActive;
+
+        s.Controller.OnButtonPause();
+        Assert.False(s.Host.Find(panel).ActiveSelf);
+        s.Host.Tap("Hud/PausePanel/ResumeButton");
+
+        Assert.True(s.Host.Find(panel).ActiveInHierarchy, "the mode's panel is back");
+        Assert.False(s.Host.Find("Hud/BattlePanel/PremiumButtons").ActiveInHierarchy);
+        Assert.Equal(aiming, GameModel.PremiumModeActive);
+        Assert.Equal(aiming, !s.Host.Find("Hud/BattlePanel").ActiveSelf);
+        if (healing != null) Assert.False(s.Host.Find("Hud/BattlePanel/HealingBar/Glow").ActiveSelf, "a part charge does not glow");
+
+        s.Host.Tap(panel + "/BackButton");
+        Assert.False(GameModel.PremiumModeActive);
+        Assert.False(s.Host.Find(panel).ActiveInHierarchy);
+        Assert.True(s.Host.Find("Hud/BattlePanel/PremiumButtons").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Resuming_in_the_spectator_view_shows_the_battle_panel_with_the_weapon_buttons()
+    {
+        using var s = new BattleScene();
+        s.StartBattle();
+        s.Controller.OnButtonPremiumMode(WeaponMode.RPGMode);
+        s.Controller.OnButtonBackToSpectatorMode();
+        s.Host.Tap("Hud/BattlePanel/PauseButton");
+        s.Host.Tap("Hud/PausePanel/ResumeButton");
+        Assert.True(s.Host.Find("Hud/BattlePanel/PremiumButtons").ActiveInHierarchy);
+        Assert.False(s.Host.Find("Hud/RocketPanel").ActiveSelf);
+        Assert.False(s.Host.Find("Hud/BattlePanel/HealingTutorial").ActiveSelf);
+    }
 }
