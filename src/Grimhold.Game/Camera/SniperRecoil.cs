@@ -38,6 +38,13 @@ public sealed class SniperRecoil : Behaviour
 
     protected override void Update() => currentAction?.Invoke();
 
+    // Leaving the sniper mode switches its rig off; a recoil frozen there would go on lifting or lowering
+    // the next aimed view, so it ends with the rig.
+    protected override void OnDisable()
+    {
+        if (currentAction != null) StartIdle();
+    }
+
     public void StartKick()
     {
         AddedHeight = 0f;

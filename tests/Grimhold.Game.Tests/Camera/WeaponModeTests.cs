@@ -258,4 +258,25 @@ public class WeaponModeTests
         Assert.False(s.Host.Find("Hud/RocketPanel").ActiveSelf);
         Assert.False(s.Host.Find("Hud/BattlePanel/HealingTutorial").ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(2)]    // during the kick
+    [InlineData(20)]   // during the settle
+    public void Leaving_the_sniper_mode_mid_recoil_leaves_no_lift_behind_for_the_rocket_view(int framesAfterShot)
+    {
+        using var s = new BattleScene();
+        s.StartBattle();
+        s.Controller.OnButtonPremiumMode(WeaponMode.SniperMode);
+        s.Host.Step(0.3f);
+        s.Host.Find("CameraRig/SniperMode").GetComponent<SniperModeController>()!.OnButtonShoot();
+        s.Host.StepFrames(framesAfterShot);
+        s.Controller.OnButtonBackToSpectatorMode();
+
+        s.Controller.OnButtonPremiumMode(WeaponMode.RPGMode);
+        s.Host.StepFrames(1);
+        var height = s.Camera.Position.Y;
+        s.Host.Step(1f);
+        Assert.Equal(height, s.Camera.Position.Y, 2);
+        Assert.Equal(0f, SniperRecoil.AddedHeight);
+    }
 }
