@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Grimhold.Engine;
 using Grimhold.Engine.Content;
@@ -27,10 +26,10 @@ public static class BattleBench
 
     public static int Run(string[] args)
     {
-        var enemies = Option(args, "--enemies", 120);
-        var players = Option(args, "--players", 150);
-        var seconds = Option(args, "--seconds", 20f);
-        var seed = Option(args, "--seed", 1);
+        var enemies = BenchArgs.Option(args, "--enemies", 120);
+        var players = BenchArgs.Option(args, "--players", 150);
+        var seconds = BenchArgs.Option(args, "--seconds", 20f);
+        var seed = BenchArgs.Option(args, "--seed", 1);
 
         Log.EchoToConsole = false;
         GameRandom.Seed(seed);
@@ -96,26 +95,8 @@ public static class BattleBench
             var x = (enemy ? 25f : -25f) + (enemy ? 3f : -3f) * rank;
             var z = (i % perRank - perRank / 2) * 3f;
             var rotation = MathUtil.FromEuler(0, enemy ? -90 : 90, 0);
-            var template = runtime.Content.Load("Units/" + kind);
-            var unit = runtime.Scene.Spawn(template, new Vector3(x, 0, z), rotation)?.GetComponent<Character>();
-            if (unit == null)
-            {
-                Console.Error.WriteLine($"battle: no unit template \"Units/{kind}\"");
-                return false;
-            }
-            if (enemy)
-            {
-                unit.SetIsEnemy();
-                GameModel.AddEnemy(unit.Transform);
-            }
-            else GameModel.AddPlayerTroop(unit.Transform);
+            if (!BenchArmy.Place(runtime, "battle", kind, new Vector3(x, 0, z), rotation, enemy)) return false;
         }
         return true;
-    }
-
-    static T Option<T>(string[] args, string name, T fallback) where T : IParsable<T>
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && T.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var value) ? value : fallback;
     }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Grimhold.Engine;
 using Grimhold.Engine.Content;
@@ -26,10 +25,10 @@ public static class CampaignBench
 
     public static int Run(string[] args)
     {
-        var army = Option(args, "--army", 25);
-        var players = Option(args, "--players", 150);
-        var seconds = Option(args, "--seconds", 30f);
-        var seed = Option(args, "--seed", 1);
+        var army = BenchArgs.Option(args, "--army", 25);
+        var players = BenchArgs.Option(args, "--players", 150);
+        var seconds = BenchArgs.Option(args, "--seconds", 30f);
+        var seed = BenchArgs.Option(args, "--seed", 1);
 
         Log.EchoToConsole = false;
         GameRandom.Seed(seed);
@@ -95,21 +94,8 @@ public static class CampaignBench
         {
             var kind = PlayerKinds[i % PlayerKinds.Length];
             var position = new Vector3(-36f + i % perRank * 3f, 0f, -4f - i / perRank * 3f);
-            var unit = runtime.Scene.Spawn(runtime.Content.Load("Units/" + kind), position, Quaternion.Identity);
-            if (unit == null)
-            {
-                Console.Error.WriteLine($"campaign: no unit template \"Units/{kind}\"");
-                return false;
-            }
-            unit.Layer = CharacterManager.PlacedUnitLayer;
-            GameModel.AddPlayerTroop(unit.Transform);
+            if (!BenchArmy.Place(runtime, "campaign", kind, position, Quaternion.Identity, enemy: false)) return false;
         }
         return true;
-    }
-
-    static T Option<T>(string[] args, string name, T fallback) where T : IParsable<T>
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && T.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var value) ? value : fallback;
     }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Grimhold.Engine;
 using Grimhold.Engine.Content;
@@ -29,12 +28,12 @@ public static class VehicleBattleBench
 
     public static int Run(string[] args)
     {
-        var army = Option(args, "--army", 25);
-        var players = Option(args, "--players", 150);
-        var vehicles = Option(args, "--vehicles", 16);
-        var enemyVehicles = Option(args, "--enemy-vehicles", 8);
-        var seconds = Option(args, "--seconds", 30f);
-        GameRandom.Seed(Option(args, "--seed", 1));
+        var army = BenchArgs.Option(args, "--army", 25);
+        var players = BenchArgs.Option(args, "--players", 150);
+        var vehicles = BenchArgs.Option(args, "--vehicles", 16);
+        var enemyVehicles = BenchArgs.Option(args, "--enemy-vehicles", 8);
+        var seconds = BenchArgs.Option(args, "--seconds", 30f);
+        GameRandom.Seed(BenchArgs.Option(args, "--seed", 1));
         Log.EchoToConsole = false;
         var prefsDir = Path.Combine(Path.GetTempPath(), "grimhold-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(prefsDir);
@@ -96,30 +95,6 @@ public static class VehicleBattleBench
         return 0;
     }
 
-    /// <summary>Spawns a unit and registers it the way the army controller (player) or a spawn point (enemy) does.</summary>
-    static bool Place(Runtime runtime, string kind, Vector3 position, bool enemy)
-    {
-        var rotation = enemy ? MathUtil.FromEuler(0, 180, 0) : Quaternion.Identity;
-        var unit = runtime.Scene.Spawn(runtime.Content.Load("Units/" + kind), position, rotation);
-        if (unit == null)
-        {
-            Console.Error.WriteLine($"vehicles: no unit template \"Units/{kind}\"");
-            return false;
-        }
-        if (enemy)
-        {
-            unit.GetComponent<BaseCharacter>()?.SetIsEnemy();
-            GameModel.AddEnemy(unit.Transform);
-            return true;
-        }
-        unit.Layer = CharacterManager.PlacedUnitLayer;
-        GameModel.AddPlayerTroop(unit.Transform);
-        return true;
-    }
-
-    static T Option<T>(string[] args, string name, T fallback) where T : IParsable<T>
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && T.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var value) ? value : fallback;
-    }
+    static bool Place(Runtime runtime, string kind, Vector3 position, bool enemy) =>
+        BenchArmy.Place(runtime, "vehicles", kind, position, enemy ? MathUtil.FromEuler(0, 180, 0) : Quaternion.Identity, enemy);
 }
