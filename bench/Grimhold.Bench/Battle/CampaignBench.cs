@@ -1,11 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using Grimhold.Engine;
-using Grimhold.Engine.Content;
 using Grimhold.Engine.Time;
-using Grimhold.Game;
 using Grimhold.Game.Battle;
-using Grimhold.Game.Core;
 using Grimhold.Game.Model;
 
 namespace Grimhold.Bench.Battle;
@@ -18,7 +15,7 @@ namespace Grimhold.Bench.Battle;
 /// </summary>
 public static class CampaignBench
 {
-    const float Dt = 0.02f;
+    const float Dt = CampaignField.Dt;
     const float StartWindowSeconds = 3f;
 
     static readonly string[] PlayerKinds = ["Knight", "ShieldKnight", "Rifleman", "Archer", "Giant", "Goblin", "Cavalry", "ArmyM4"];
@@ -32,25 +29,10 @@ public static class CampaignBench
 
         Log.EchoToConsole = false;
         GameRandom.Seed(seed);
-        var prefsDir = Path.Combine(Path.GetTempPath(), "grimhold-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(prefsDir);
-        try
-        {
-            var content = new ContentLibrary(ContentLibrary.FindContentRoot());
-            content.RegisterAssembly(GameAssembly.Assembly);
-            var runtime = new Runtime(content, new Grimhold.Engine.Prefs.Prefs(prefsDir));
-            runtime.Prefs.SetInt(GameModel.LevelKey, army);
-            runtime.LoadSceneNow(GameController.SceneName);
-            for (var i = 0; i < 10; i++) runtime.Step(Dt);
-            if (!PlaceArmy(runtime, players)) return 1;
-            ResourceSpawner.Spawn(GameController.EnemyArmyPath + army, Vector3.Zero, Quaternion.Identity);
-            FormationButtonsVisuals.Instance?.HideButtons();
-            return Fight(runtime, seconds, army, players);
-        }
-        finally
-        {
-            Directory.Delete(prefsDir, recursive: true);
-        }
+        using var field = new CampaignField(army);
+        if (!PlaceArmy(field.Runtime, players)) return 1;
+        field.SpawnEnemyArmy();
+        return Fight(field.Runtime, seconds, army, players);
     }
 
     static int Fight(Runtime runtime, float seconds, int army, int players)

@@ -1,14 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
 using Grimhold.Engine;
-using Grimhold.Engine.Content;
 using Grimhold.Engine.Time;
-using Grimhold.Game;
+using Grimhold.Bench.Battle;
 using Grimhold.Game.Battle;
-using Grimhold.Game.Core;
 using Grimhold.Game.Model;
 using Grimhold.Game.Projectiles;
-using Grimhold.Game.Units;
 
 namespace Grimhold.Bench.Vehicles;
 
@@ -21,7 +18,7 @@ namespace Grimhold.Bench.Vehicles;
 /// </summary>
 public static class VehicleBattleBench
 {
-    const float Dt = 0.02f;
+    const float Dt = CampaignField.Dt;
 
     static readonly string[] InfantryKinds = ["Knight", "ShieldKnight", "Rifleman", "Archer", "Giant", "Goblin", "Cavalry", "ArmyM4"];
     static readonly string[] VehicleKinds = ["TankPanzerV", "TankHunter", "TankHumvee", "TankPZVI", "TankPZJAG", "TankGhostWind", "TankPyro", "Turret"];
@@ -35,31 +32,17 @@ public static class VehicleBattleBench
         var seconds = BenchArgs.Option(args, "--seconds", 30f);
         GameRandom.Seed(BenchArgs.Option(args, "--seed", 1));
         Log.EchoToConsole = false;
-        var prefsDir = Path.Combine(Path.GetTempPath(), "grimhold-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(prefsDir);
-        try
-        {
-            var content = new ContentLibrary(ContentLibrary.FindContentRoot());
-            content.RegisterAssembly(GameAssembly.Assembly);
-            var runtime = new Runtime(content, new Grimhold.Engine.Prefs.Prefs(prefsDir));
-            runtime.Prefs.SetInt(GameModel.LevelKey, army);
-            runtime.LoadSceneNow(GameController.SceneName);
-            for (var i = 0; i < 10; i++) runtime.Step(Dt);
-            var infantry = Math.Max(0, players - vehicles);
-            for (var i = 0; i < infantry; i++)
-                if (!Place(runtime, InfantryKinds[i % InfantryKinds.Length], new Vector3(-36f + i % 25 * 3f, 0f, -4f - i / 25 * 3f), false)) return 1;
-            for (var i = 0; i < vehicles; i++)
-                if (!Place(runtime, VehicleKinds[i % VehicleKinds.Length], new Vector3(-40f + i % 14 * 6f, 0f, -26f - i / 14 * 7f), false)) return 1;
-            for (var i = 0; i < enemyVehicles; i++)
-                if (!Place(runtime, VehicleKinds[i % (VehicleKinds.Length - 1)], new Vector3(-35f + i % 8 * 10f, 0f, 34f + i / 8 * 8f), true)) return 1;
-            ResourceSpawner.Spawn(GameController.EnemyArmyPath + army, Vector3.Zero, Quaternion.Identity);
-            FormationButtonsVisuals.Instance?.HideButtons();
-            return Fight(runtime, seconds, $"army {army}, {players} players ({vehicles} vehicles), {enemyVehicles} enemy vehicles");
-        }
-        finally
-        {
-            Directory.Delete(prefsDir, recursive: true);
-        }
+        using var field = new CampaignField(army);
+        var runtime = field.Runtime;
+        var infantry = Math.Max(0, players - vehicles);
+        for (var i = 0; i < infantry; i++)
+            if (!Place(runtime, InfantryKinds[i % InfantryKinds.Length], new Vector3(-36f + i % 25 * 3f, 0f, -4f - i / 25 * 3f), false)) return 1;
+        for (var i = 0; i < vehicles; i++)
+            if (!Place(runtime, VehicleKinds[i % VehicleKinds.Length], new Vector3(-40f + i % 14 * 6f, 0f, -26f - i / 14 * 7f), false)) return 1;
+        for (var i = 0; i < enemyVehicles; i++)
+            if (!Place(runtime, VehicleKinds[i % (VehicleKinds.Length - 1)], new Vector3(-35f + i % 8 * 10f, 0f, 34f + i / 8 * 8f), true)) return 1;
+        field.SpawnEnemyArmy();
+        return Fight(runtime, seconds, $"army {army}, {players} players ({vehicles} vehicles), {enemyVehicles} enemy vehicles");
     }
 
     static int Fight(Runtime runtime, float seconds, string label)
