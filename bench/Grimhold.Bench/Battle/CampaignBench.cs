@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Grimhold.Engine;
 using Grimhold.Engine.Time;
-using Grimhold.Game.Battle;
 using Grimhold.Game.Model;
 
 namespace Grimhold.Bench.Battle;
@@ -32,36 +31,25 @@ public static class CampaignBench
         using var field = new CampaignField(army);
         if (!PlaceArmy(field.Runtime, players)) return 1;
         field.SpawnEnemyArmy();
-        return Fight(field.Runtime, seconds, army, players);
+        return Fight(field, seconds, army, players);
     }
 
-    static int Fight(Runtime runtime, float seconds, int army, int players)
+    static int Fight(CampaignField field, float seconds, int army, int players)
     {
         var frames = (int)MathF.Round(seconds / Dt);
         var startFrames = (int)MathF.Round(StartWindowSeconds / Dt);
-        var orderAt = runtime.Clock.Time + GameController.OrderDelay;
-        var ordered = false;
-        var spawned = 0;
         long ticks = 0, startTicks = 0;
         var played = 0;
         for (; played < frames; played++)
         {
-            if (!ordered && runtime.Clock.Time >= orderAt)
-            {
-                ordered = true;
-                spawned = GameModel.EnemyTroops.Count;
-                GameController.Instance!.OrderArmiesAttack();
-            }
-            var start = Stopwatch.GetTimestamp();
-            runtime.Step(Dt);
-            var spent = Stopwatch.GetTimestamp() - start;
+            var spent = field.StepTimed();
             ticks += spent;
             if (played < startFrames) startTicks += spent;
-            if (ordered && (GameModel.EnemyTroops.Count == 0 || GameModel.PlayerTroops.Count == 0)) { played++; break; }
+            if (field.IsOver) { played++; break; }
         }
         var total = (double)ticks / Stopwatch.Frequency;
         var first = (double)startTicks / Stopwatch.Frequency;
-        Console.WriteLine($"campaign: army {army} ({spawned} enemies spawned) against {players} players, {played} frames ({played * Dt:0.0} s of game time) in {total:0.000} s");
+        Console.WriteLine($"campaign: army {army} ({field.EnemiesAtOrder} enemies spawned) against {players} players, {played} frames ({played * Dt:0.0} s of game time) in {total:0.000} s");
         Console.WriteLine($"sim fps over the first {StartWindowSeconds:0} s: {Math.Min(played, startFrames) / first:0}");
         Console.WriteLine($"sim fps over the fight: {played / total:0} ({played * Dt / total:0.0} x real time)");
         Console.WriteLine($"left: {GameModel.PlayerTroops.Count} players, {GameModel.EnemyTroops.Count} enemies");

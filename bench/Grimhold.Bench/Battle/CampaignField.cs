@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Grimhold.Engine;
 using Grimhold.Engine.Content;
@@ -10,7 +11,8 @@ namespace Grimhold.Bench.Battle;
 
 /// <summary>
 /// The campaign scene loaded headless at a given level, on prefs of its own that are deleted afterwards.
-/// The bench places the player's army, then <see cref="SpawnEnemyArmy"/> brings in the level's army as the play button does.
+/// The bench places the player's army, then <see cref="SpawnEnemyArmy"/> brings in the level's army as the play button does,
+/// and <see cref="StepTimed"/> runs the fight, giving the attack order after the controller's delay.
 /// </summary>
 public sealed class CampaignField : IDisposable
 {
@@ -18,6 +20,16 @@ public sealed class CampaignField : IDisposable
 
     readonly string prefsDir = Path.Combine(Path.GetTempPath(), "grimhold-bench-" + Guid.NewGuid().ToString("N"));
     readonly int level;
+    float orderAt;
+
+    /// <summary>The attack order has been given.</summary>
+    public bool Ordered { get; private set; }
+
+    /// <summary>How many enemies stood on the field when the order was given.</summary>
+    public int EnemiesAtOrder { get; private set; }
+
+    /// <summary>After the order, one side has no units left.</summary>
+    public bool IsOver => Ordered && (GameModel.EnemyTroops.Count == 0 || GameModel.PlayerTroops.Count == 0);
 
     public Runtime Runtime { get; }
 
@@ -37,6 +49,21 @@ public sealed class CampaignField : IDisposable
     {
         ResourceSpawner.Spawn(GameController.EnemyArmyPath + level, Vector3.Zero, Quaternion.Identity);
         FormationButtonsVisuals.Instance?.HideButtons();
+        orderAt = Runtime.Clock.Time + GameController.OrderDelay;
+    }
+
+    /// <summary>Gives the attack order once it is due, then steps one frame; returns the stopwatch ticks the step took.</summary>
+    public long StepTimed()
+    {
+        if (!Ordered && Runtime.Clock.Time >= orderAt)
+        {
+            Ordered = true;
+            EnemiesAtOrder = GameModel.EnemyTroops.Count;
+            GameController.Instance!.OrderArmiesAttack();
+        }
+        var start = Stopwatch.GetTimestamp();
+        Runtime.Step(Dt);
+        return Stopwatch.GetTimestamp() - start;
     }
 
     public void Dispose() => Directory.Delete(prefsDir, recursive: true);

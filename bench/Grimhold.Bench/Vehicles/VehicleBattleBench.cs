@@ -3,7 +3,6 @@ using System.Numerics;
 using Grimhold.Engine;
 using Grimhold.Engine.Time;
 using Grimhold.Bench.Battle;
-using Grimhold.Game.Battle;
 using Grimhold.Game.Model;
 using Grimhold.Game.Projectiles;
 
@@ -42,36 +41,27 @@ public static class VehicleBattleBench
         for (var i = 0; i < enemyVehicles; i++)
             if (!Place(runtime, VehicleKinds[i % (VehicleKinds.Length - 1)], new Vector3(-35f + i % 8 * 10f, 0f, 34f + i / 8 * 8f), true)) return 1;
         field.SpawnEnemyArmy();
-        return Fight(runtime, seconds, $"army {army}, {players} players ({vehicles} vehicles), {enemyVehicles} enemy vehicles");
+        return Fight(field, seconds, $"army {army}, {players} players ({vehicles} vehicles), {enemyVehicles} enemy vehicles");
     }
 
-    static int Fight(Runtime runtime, float seconds, string label)
+    static int Fight(CampaignField field, float seconds, string label)
     {
         var frames = (int)MathF.Round(seconds / Dt);
-        var orderAt = runtime.Clock.Time + GameController.OrderDelay;
-        var ordered = false;
+        var scene = field.Runtime.Scene;
         long ticks = 0;
-        int played = 0, grenadesPeak = 0, arrowsPeak = 0, spawned = 0;
+        int played = 0, grenadesPeak = 0, arrowsPeak = 0;
         for (; played < frames; played++)
         {
-            if (!ordered && runtime.Clock.Time >= orderAt)
-            {
-                ordered = true;
-                spawned = GameModel.EnemyTroops.Count;
-                GameController.Instance!.OrderArmiesAttack();
-            }
-            var start = Stopwatch.GetTimestamp();
-            runtime.Step(Dt);
-            ticks += Stopwatch.GetTimestamp() - start;
+            ticks += field.StepTimed();
             if (played % 10 == 0)
             {
-                grenadesPeak = Math.Max(grenadesPeak, runtime.Scene.FindObjectsOfType<Grenade>().Count);
-                arrowsPeak = Math.Max(arrowsPeak, runtime.Scene.FindObjectsOfType<Arrow>().Count);
+                grenadesPeak = Math.Max(grenadesPeak, scene.FindObjectsOfType<Grenade>().Count);
+                arrowsPeak = Math.Max(arrowsPeak, scene.FindObjectsOfType<Arrow>().Count);
             }
-            if (ordered && (GameModel.EnemyTroops.Count == 0 || GameModel.PlayerTroops.Count == 0)) { played++; break; }
+            if (field.IsOver) { played++; break; }
         }
         var total = (double)ticks / Stopwatch.Frequency;
-        Console.WriteLine($"vehicles: {label}; {spawned} enemies at the order; {played} frames ({played * Dt:0.0} s of game time) in {total:0.000} s");
+        Console.WriteLine($"vehicles: {label}; {field.EnemiesAtOrder} enemies at the order; {played} frames ({played * Dt:0.0} s of game time) in {total:0.000} s");
         Console.WriteLine($"sim fps over the fight: {played / total:0} ({played * Dt / total:0.0} x real time)");
         Console.WriteLine($"most in flight (sampled): {grenadesPeak} grenades, {arrowsPeak} arrows and missiles");
         Console.WriteLine($"left: {GameModel.PlayerTroops.Count} players, {GameModel.EnemyTroops.Count} enemies");
