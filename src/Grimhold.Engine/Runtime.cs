@@ -38,6 +38,7 @@ public sealed class Runtime
         Animation = Add(new AnimationSystem(this));
         Effects = Add(new EffectsSystem(this));
         Audio = Add(new AudioSystem(this));
+        Net = Add(new Net.NetworkSystem(this));
         Scene = new Scene(this, "");
         current = this;
     }
@@ -59,6 +60,7 @@ public sealed class Runtime
     public AnimationSystem Animation { get; }
     public EffectsSystem Effects { get; }
     public AudioSystem Audio { get; }
+    public Net.NetworkSystem Net { get; }
     public Overlay Overlay => overlay;
     public Scene Scene { get; private set; }
 
