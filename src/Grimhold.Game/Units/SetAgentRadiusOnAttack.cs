@@ -4,7 +4,7 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Units;
 
 /// <summary>Widens a unit's navigation footprint shortly after it starts attacking, so attackers spread around their target.</summary>
-public sealed class SetAgentRadiusOnAttack : Behaviour
+public sealed class SetAgentRadiusOnAttack : GameBehaviour
 {
     /// <summary>The unit's navigation agent.</summary>
     public NavAgent? _agent;
