@@ -42,6 +42,7 @@ public sealed class Runtime
         Animation = Add(new AnimationSystem(this));
         Effects = Add(new EffectsSystem(this));
         Audio = Add(new AudioSystem(this));
+        Net = Add(new Net.NetworkSystem(this));
         Scene = new Scene(this, "");
     }
 
@@ -68,6 +69,7 @@ public sealed class Runtime
     public AnimationSystem Animation { get; }
     public EffectsSystem Effects { get; }
     public AudioSystem Audio { get; }
+    public Net.NetworkSystem Net { get; }
     public Overlay Overlay => overlay;
     public Scene Scene { get; private set; }
 
