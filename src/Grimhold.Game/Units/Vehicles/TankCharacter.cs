@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Time;
 
@@ -13,16 +14,16 @@ public class TankCharacter : VehicleCharacter
 {
     const float SideStep = 10f;
 
-    /// <summary>Tread animations, enabled while driving.</summary>
+    [Setting("Tread animations, enabled while driving.")]
     public Behaviour? _scrollingUVsA, _scrollingUVsB;
 
-    /// <summary>Tread objects, shown once the attack order came.</summary>
+    [Setting("Tread objects, shown once the attack order came.")]
     public Entity? _tankTreadA, _tankTreadB;
 
-    /// <summary>Turns the turret toward the target.</summary>
+    [Setting("Turns the turret toward the target.")]
     public AISmoothLookAT? TurretAI;
 
-    /// <summary>Halt the vehicle during the shooting pause.</summary>
+    [Setting("Halt the vehicle during the shooting pause.")]
     public bool stopsWhenShoots;
 
     protected override Transform? FiringTarget => Live(currentTargetTankFar);

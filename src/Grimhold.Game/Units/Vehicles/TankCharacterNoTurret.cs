@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Time;
@@ -16,16 +17,16 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
     /// <summary>A crushing tank moves faster than this along x or z.</summary>
     const float CrushSpeed = 1f;
 
-    /// <summary>Tread animation, enabled while driving.</summary>
+    [Setting("Tread animation, enabled while driving.")]
     public Behaviour? _scrollingUVs;
 
-    /// <summary>Tread objects, shown once the attack order came.</summary>
+    [Setting("Tread objects, shown once the attack order came.")]
     public Entity? _tankTreadA, _tankTreadB;
 
-    /// <summary>Centre of the firing area.</summary>
+    [Setting("Centre of the firing area.")]
     public Transform? FiringArea;
 
-    /// <summary>Halt the vehicle during the shooting pause.</summary>
+    [Setting("Halt the vehicle during the shooting pause.")]
     public bool stopsWhenShoots;
 
     protected override int FormationClearRadius => 0;
