@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Animation;
@@ -9,6 +10,7 @@ namespace Grimhold.Engine.Animation;
 public sealed class Animator : Component
 {
     /// <summary>Resource path of the controller ("Animation/WizardController").</summary>
+    [DataFile]
     public string controller = "";
 
     /// <summary>Playback rate of every state (1 = as authored).</summary>
