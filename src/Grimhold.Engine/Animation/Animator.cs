@@ -7,6 +7,7 @@ namespace Grimhold.Engine.Animation;
 /// Drives a figure from a controller (content/Animation/*.yaml): parameters set by the game move it between
 /// states, each state plays a clip, clip events call methods on the entity's behaviours.
 /// </summary>
+[BehaviourComponent]
 public sealed class Animator : Component
 {
     /// <summary>Resource path of the controller ("Animation/WizardController").</summary>

@@ -7,6 +7,7 @@ namespace Grimhold.Engine.Animation;
 /// Plays named clips of a clip library on the figure it sits on, one at a time. Playing the clip that is
 /// already playing does not rewind it, so callers may ask for the clip they want every frame.
 /// </summary>
+[BehaviourComponent]
 public sealed class ClipPlayer : Component
 {
     /// <summary>Resource path of the clip library ("Animation/Humanoid").</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Grimhold.Engine.Animation;
-using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Audio;
@@ -49,7 +48,10 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>Where spatial sources are heard from; when unset (or gone), the main camera.</summary>
     public Transform? Listener { get; set; }
 
-    Transform? Ears => Listener.Alive() ? Listener : RenderWorld.For(Runtime).MainCamera?.Transform;
+    /// <summary>Gives the ears when <see cref="Listener"/> is unset (the main camera, set as the first camera enables).</summary>
+    public IDefaultListener? DefaultListener { get; set; }
+
+    Transform? Ears => Listener.Alive() ? Listener : DefaultListener?.Ears;
 
     public void FrameStep(float dt)
     {

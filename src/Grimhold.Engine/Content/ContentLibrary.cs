@@ -27,7 +27,7 @@ public sealed class ContentLibrary
     {
         Root = root;
         files = new ContentFiles(root);
-        nodes = new NodeResolver(files);
+        nodes = new NodeResolver(files, IsBehaviour);
         // The animation system reads its clip libraries and controllers from here with its own parser.
         RegisterDataFolder("Animation");
     }
@@ -59,6 +59,9 @@ public sealed class ContentLibrary
     }
 
     const string CheckoutContentKey = "Grimhold.CheckoutContent";
+
+    bool IsBehaviour(string typeName) =>
+        Types.FindComponent(typeName, allowAbstract: true, out _) is { } type && type.IsDefined(typeof(BehaviourComponentAttribute), inherit: true);
 
     /// <summary>Makes the component types of an assembly (the game's) available to content by simple name.</summary>
     public void RegisterAssembly(Assembly assembly) => Types.Add(assembly);
@@ -175,7 +178,7 @@ public sealed class ContentLibrary
         var errors = new List<string>();
         foreach (var path in files.AllResourcePaths())
         {
-            if (IsDataFile(path)) continue;
+            if (IsDataFile(path) || nodes.IsOverlay(path)) continue;
             try
             {
                 if (path.StartsWith(ScenesFolder, StringComparison.Ordinal))

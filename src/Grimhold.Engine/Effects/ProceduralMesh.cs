@@ -1,6 +1,5 @@
 using System.Numerics;
 using Grimhold.Engine.Scenes;
-using Grimhold.Engine.Rendering;
 
 namespace Grimhold.Engine.Effects;
 

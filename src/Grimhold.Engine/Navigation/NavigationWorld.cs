@@ -22,6 +22,7 @@ public sealed class NavigationWorld : IEngineSystem
     Vector3 searchTarget;
     bool searchComplete;
     bool dirty = true;
+    int obstacleVersion = -1;
 
     internal NavigationWorld(Runtime runtime) => Runtime = runtime;
 
@@ -55,6 +56,7 @@ public sealed class NavigationWorld : IEngineSystem
     {
         get
         {
+            TakePhysicsObstacles();
             if (dirty) Bake();
             return grid;
         }
@@ -152,15 +154,14 @@ public sealed class NavigationWorld : IEngineSystem
         if (obstacles.Remove(obstacle)) dirty = true;
     }
 
-    /// <summary>A static collider flagged as an obstacle joins the grid (physics calls this as it enables one).</summary>
-    internal void AddObstacle(Collider collider)
+    /// <summary>Physics keeps the static colliders flagged as obstacles; a change to that set asks for a rebake.</summary>
+    void TakePhysicsObstacles()
     {
-        if (obstacles.Add(collider)) dirty = true;
-    }
-
-    internal void RemoveObstacle(Collider collider)
-    {
-        if (obstacles.Remove(collider)) dirty = true;
+        var physics = Runtime.Physics;
+        if (physics.ObstacleVersion == obstacleVersion) return;
+        obstacleVersion = physics.ObstacleVersion;
+        obstacles.SetColliders(physics.NavigationObstacles);
+        dirty = true;
     }
 
     internal void AddGrid(NavGrid navGrid)
@@ -299,6 +300,7 @@ public sealed class NavigationWorld : IEngineSystem
 
     void DetectMovedObstacles()
     {
+        TakePhysicsObstacles();
         if (!dirty && obstacles.NeedsRebake()) dirty = true;
     }
 

@@ -21,21 +21,16 @@ internal sealed class ObstacleSet
 
     public bool Remove(NavObstacle obstacle) => boxes.Remove(obstacle);
 
-    public bool Add(Collider collider)
+    /// <summary>Takes the static obstacle colliders as physics holds them now; each is baked anew.</summary>
+    public void SetColliders(IReadOnlyList<Collider> current)
     {
-        if (colliders.Contains(collider)) return false;
-        colliders.Add(collider);
-        colliderVersions.Add(-1);
-        return true;
-    }
-
-    public bool Remove(Collider collider)
-    {
-        var i = colliders.IndexOf(collider);
-        if (i < 0) return false;
-        colliders.RemoveAt(i);
-        colliderVersions.RemoveAt(i);
-        return true;
+        colliders.Clear();
+        colliderVersions.Clear();
+        for (var i = 0; i < current.Count; i++)
+        {
+            colliders.Add(current[i]);
+            colliderVersions.Add(-1);
+        }
     }
 
     /// <summary>

@@ -12,15 +12,13 @@ namespace Grimhold.Engine.Physics;
 internal sealed class BodyRegistry
 {
     readonly World world;
-    readonly Runtime runtime;
     readonly Action<Arbiter> onBeginCollide;
     readonly List<Collider> pending = new();
     readonly List<BodyHost> dirtyHosts = new();
     readonly List<Collider> scratch = new();
 
-    public BodyRegistry(Runtime runtime, World world, Dictionary<ulong, ColliderShape> shapesById, Action<Arbiter> onBeginCollide)
+    public BodyRegistry(World world, Dictionary<ulong, ColliderShape> shapesById, Action<Arbiter> onBeginCollide)
     {
-        this.runtime = runtime;
         this.world = world;
         ShapesById = shapesById;
         this.onBeginCollide = onBeginCollide;
@@ -30,6 +28,12 @@ internal sealed class BodyRegistry
 
     /// <summary>Every enabled collider, in or waiting for a body.</summary>
     public List<Collider> Colliders { get; } = new();
+
+    /// <summary>Static colliders in a body that are flagged as navigation obstacles.</summary>
+    public List<Collider> Obstacles { get; } = new();
+
+    /// <summary>Bumped whenever <see cref="Obstacles"/> gains or loses a collider.</summary>
+    public int ObstacleVersion { get; private set; }
 
     /// <summary>The collider shapes in bodies, by solver shape id (contacts name shapes by id).</summary>
     public Dictionary<ulong, ColliderShape> ShapesById { get; }
@@ -131,7 +135,7 @@ internal sealed class BodyRegistry
         AddHost(host);
         host.Add(c);
         MarkDirty(host);
-        if (c.navObstacle) runtime.Navigation.AddObstacle(c);
+        if (c.navObstacle) AddObstacle(c);
     }
 
     void Detach(Collider c)
@@ -143,7 +147,7 @@ internal sealed class BodyRegistry
         c.Shape = null;
         if (host.IsStatic)
         {
-            runtime.Navigation.RemoveObstacle(c);
+            RemoveObstacle(c);
             RemoveHost(host, forget: false);
         }
         else MarkDirty(host);
@@ -191,7 +195,7 @@ internal sealed class BodyRegistry
         for (var i = host.Colliders.Count - 1; i >= 0; i--)
         {
             var c = host.Colliders[i];
-            if (host.IsStatic) runtime.Navigation.RemoveObstacle(c);
+            if (host.IsStatic) RemoveObstacle(c);
             host.Remove(c);
             c.Shape = null;
             if (forget) Forget(c);
@@ -205,10 +209,21 @@ internal sealed class BodyRegistry
         world.Remove(host.Body);
     }
 
+    void AddObstacle(Collider c)
+    {
+        if (Obstacles.Contains(c)) return;
+        Obstacles.Add(c);
+        ObstacleVersion++;
+    }
+
+    void RemoveObstacle(Collider c)
+    {
+        if (Obstacles.Remove(c)) ObstacleVersion++;
+    }
+
     void Forget(Collider c)
     {
         c.Registered = false;
         Colliders.Remove(c);
     }
-
 }

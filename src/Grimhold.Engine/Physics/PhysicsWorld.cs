@@ -33,7 +33,7 @@ public sealed class PhysicsWorld : IEngineSystem
         triggers = new TriggerTracker(filter);
         var shapesById = new Dictionary<ulong, ColliderShape>();
         collisions = new CollisionTracker(shapesById);
-        registry = new BodyRegistry(runtime, world, shapesById, collisions.OnBeginCollide);
+        registry = new BodyRegistry(world, shapesById, collisions.OnBeginCollide);
         casts = new ShapeCasts(world.DynamicTree);
     }
 
@@ -53,6 +53,14 @@ public sealed class PhysicsWorld : IEngineSystem
 
     /// <summary>Colliders currently in the world.</summary>
     public int ColliderCount => registry.Colliders.Count;
+
+    /// <summary>
+    /// Static colliders flagged with navObstacle, in the world; navigation bakes them into its grid and rebakes
+    /// when <see cref="ObstacleVersion"/> changes.
+    /// </summary>
+    public IReadOnlyList<Collider> NavigationObstacles => registry.Obstacles;
+
+    public int ObstacleVersion => registry.ObstacleVersion;
 
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int TriggerPairCount => triggers.PairCount;

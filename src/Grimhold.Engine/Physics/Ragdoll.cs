@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Jitter2.Dynamics.Constraints;
 
@@ -98,27 +97,22 @@ public sealed class Ragdoll : Component
         }
     }
 
-    /// <summary>
-    /// Gives a renderer-only part a collider of the renderer's size (cylinders and capsules are two units tall at
-    /// size 1); false when it shows nothing.
-    /// </summary>
+    /// <summary>Gives a part that only shows something a collider of the size it shows; false when it shows nothing.</summary>
     static bool FitCollider(Entity part)
     {
-        var renderer = part.GetComponent<MeshRenderer>();
-        if (renderer is not { visible: true }) return false;
-        if (renderer.shape == PrimitiveShape.Sphere)
+        if (part.GetComponent<IRagdollPartShape>() is not { } shown
+            || !shown.TryGetPartShape(out var round, out var size, out var center)) return false;
+        if (round)
         {
             var sphere = part.AddComponent<SphereCollider>();
-            sphere.radius = 0.5f * MathF.Max(renderer.size.X, MathF.Max(renderer.size.Y, renderer.size.Z));
-            sphere.center = renderer.offset;
+            sphere.radius = 0.5f * MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+            sphere.center = center;
         }
         else
         {
             var box = part.AddComponent<BoxCollider>();
-            var size = renderer.size;
-            if (renderer.shape is PrimitiveShape.Cylinder or PrimitiveShape.Capsule) size.Y *= 2f;
             box.size = size;
-            box.center = renderer.offset;
+            box.center = center;
         }
         return true;
     }

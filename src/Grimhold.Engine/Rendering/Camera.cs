@@ -89,6 +89,7 @@ public sealed class Camera : Component
         world = RenderWorld.For(Runtime);
         world.Add(this);
         WorldPicking.Install(Runtime);
+        Runtime.Audio.DefaultListener ??= world;
     }
 
     protected internal override void OnDisable() => world?.Remove(this);

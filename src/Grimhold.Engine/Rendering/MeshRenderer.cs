@@ -1,10 +1,11 @@
 using System.Numerics;
+using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Rendering;
 
 /// <summary>Draws one unit primitive, scaled by <see cref="size"/> and moved by <see cref="offset"/> in the entity's space.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IRagdollPartShape
 {
     RenderWorld? world;
     Material materialInstance = new();
@@ -55,6 +56,16 @@ public sealed class MeshRenderer : Component
             if (team != null && team.Enabled) return team.color;
             return materialInstance.HasColor("_TeamColor") ? materialInstance.GetColor("_TeamColor") : materialInstance.color;
         }
+    }
+
+    /// <summary>Cylinders and capsules are two units tall at size 1.</summary>
+    bool IRagdollPartShape.TryGetPartShape(out bool round, out Vector3 partSize, out Vector3 center)
+    {
+        round = shape == PrimitiveShape.Sphere;
+        partSize = size;
+        if (shape is PrimitiveShape.Cylinder or PrimitiveShape.Capsule) partSize.Y *= 2f;
+        center = offset;
+        return visible;
     }
 
     protected internal override void OnEnable()

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Grimhold.Engine.Audio;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Rendering;
@@ -7,7 +8,7 @@ namespace Grimhold.Engine.Rendering;
 /// What one runtime has to draw: the enabled renderers, cameras, lights, looks and bars. Components join in
 /// OnEnable and leave in OnDisable, so the window walks plain lists each frame instead of the entity tree.
 /// </summary>
-public sealed class RenderWorld
+public sealed class RenderWorld : IDefaultListener
 {
     static readonly ConditionalWeakTable<Runtime, RenderWorld> worlds = new();
 
@@ -31,6 +32,8 @@ public sealed class RenderWorld
     public IReadOnlyList<TeamColor> Teams => teams.Items;
 
     /// <summary>The enabled camera with the highest depth; the first enabled wins a tie.</summary>
+    Transform? IDefaultListener.Ears => MainCamera?.Transform;
+
     public Camera? MainCamera
     {
         get

@@ -1,9 +1,11 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Navigation;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Units;
 
 /// <summary>Widens a unit's navigation footprint shortly after it starts attacking, so attackers spread around their target.</summary>
+[BehaviourComponent]
 public sealed class SetAgentRadiusOnAttack : Behaviour
 {
     /// <summary>The unit's navigation agent.</summary>

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using System.Numerics;
 using Grimhold.Engine.Audio;
 using Grimhold.Engine.Scenes;
@@ -7,6 +8,7 @@ using Grimhold.Game.Audio;
 namespace Grimhold.Game.Units;
 
 /// <summary>Spins a unit's spikes while it attacks, with a whirring sound that fades in and out and splats of blood.</summary>
+[BehaviourComponent]
 public sealed class SpikesRotateOnAttack : Behaviour
 {
     const float VolumeRate = 2f;

@@ -21,6 +21,7 @@ namespace Grimhold.Game.Units.Ranged;
 /// animator beside it, it follows the animator's "Attacking" state; else it watches the unit's
 /// <see cref="Character.IsAttacking"/> and its clip player.
 /// </summary>
+[BehaviourComponent]
 public sealed class archer : Behaviour
 {
     public const string GrenadePath = "Game/GrenadeExplosive";

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Grimhold.Engine.Rendering;
+namespace Grimhold.Engine;
 
 /// <summary>
 /// Surface parameters of a renderer: a main colour plus named colour, float and texture-offset properties
