@@ -1,7 +1,6 @@
 using Grimhold.Engine;
 using Grimhold.Engine.Automation;
 using Grimhold.Engine.Content;
-using Grimhold.Engine.Time;
 using GamePrefs = Grimhold.Engine.Prefs.Prefs;
 
 namespace Grimhold;
@@ -71,7 +70,6 @@ public static class Program
     {
         var contentRoot = ContentRoot(options, out var noContentExit);
         if (contentRoot == null) return noContentExit;
-        if (options.Seed is { } seed) GameRandom.Seed(seed);
 
         var content = new ContentLibrary(contentRoot);
         content.RegisterAssembly(typeof(Program).Assembly);
@@ -82,7 +80,7 @@ public static class Program
             return 2;
         }
         using var prefs = options.CheckContent ? new GamePrefs() : OpenPrefs(options);
-        var runtime = new Runtime(content, prefs);
+        var runtime = new Runtime(content, prefs, options.Seed);
 
         var errors = ContentCheck.Run(runtime);
         if (options.CheckContent) return ReportCheck(contentRoot, errors);
@@ -90,11 +88,9 @@ public static class Program
         {
             foreach (var error in errors) Log.Error(error);
             Log.Error($"Grimhold: the content in {contentRoot} has {Count(errors.Count, "error")}; nothing was started");
-            if (!options.Headless) Window.ShowContentErrors(errors, options);
+            if (!options.Headless) Window.ShowContentErrors(runtime, errors, options);
             return 1;
         }
-
-        RuntimeScriptInput.WorldPoint = WorldPoint;
         runtime.LoadSceneNow(options.Scene);
 
         var exit = 0;
@@ -162,12 +158,4 @@ public static class Program
     }
 
     static string Count(int n, string noun) => n == 1 ? $"1 {noun}" : $"{n} {noun}s";
-
-    static System.Numerics.Vector2? WorldPoint(Engine.Scenes.Entity entity)
-    {
-        var camera = Engine.Rendering.Camera.Main;
-        if (camera == null) return null;
-        var p = camera.WorldToScreenPoint(entity.Transform.Position);
-        return p.Z > 0 ? new System.Numerics.Vector2(p.X, p.Y) : null;
-    }
 }

@@ -30,9 +30,9 @@ public static class Window
     }
 
     /// <summary>The content errors that stopped the game, in a window as well as in the log.</summary>
-    public static void ShowContentErrors(IReadOnlyList<string> errors, CommandLine options)
+    public static void ShowContentErrors(Runtime runtime, IReadOnlyList<string> errors, CommandLine options)
     {
         var title = errors.Count == 1 ? "Grimhold cannot start: 1 content error" : $"Grimhold cannot start: {errors.Count} content errors";
-        WindowHost.ShowMessage(new WindowOptions { MaxFrames = options.Frames ?? 0 }, title, errors);
+        WindowHost.ShowMessage(new WindowOptions { MaxFrames = options.Frames ?? 0 }, runtime.Quality, title, errors);
     }
 }

@@ -157,6 +157,6 @@ public sealed class Animator : Component
     void Report(string what)
     {
         reported ??= new HashSet<string>();
-        if (reported.Add(what)) Log.Error($"Animator on '{Entity.Path}' (\"{controller}\"): {what}");
+        if (reported.Add(what)) Runtime.Log.Error($"Animator on '{Entity.Path}' (\"{controller}\"): {what}");
     }
 }

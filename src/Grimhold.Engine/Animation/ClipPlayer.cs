@@ -154,7 +154,7 @@ public sealed class ClipPlayer : Component
         if (i >= 0) return i;
         reportedMissing ??= new HashSet<string>();
         if (reportedMissing.Add(name ?? ""))
-            Log.Error($"ClipPlayer on '{Entity.Path}': no clip '{name}' in clip library \"{clips}\"");
+            Runtime.Log.Error($"ClipPlayer on '{Entity.Path}': no clip '{name}' in clip library \"{clips}\"");
         return -1;
     }
 }

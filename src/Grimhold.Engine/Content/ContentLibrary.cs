@@ -161,7 +161,7 @@ public sealed class ContentLibrary
             return;
         }
         foreach (var error in plan.Errors) Log.Error(error);
-        scene.AttachAll(PlanBuilder.BuildScene(plan, null));
+        scene.AttachAll(PlanBuilder.BuildScene(plan, null, scene));
     }
 
     /// <summary>
@@ -189,7 +189,7 @@ public sealed class ContentLibrary
                 }
                 else if (TemplateHandle(path) is ContentTemplate template)
                 {
-                    if (build) PlanBuilder.Build(template.Plan, errors);
+                    if (build) PlanBuilder.Build(template.Plan, null, errors);
                     else _ = template.Plan;
                 }
             }
