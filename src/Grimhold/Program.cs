@@ -66,6 +66,7 @@ public static class Program
         content.RegisterAssembly(Game.GameAssembly.Assembly);
         var prefs = new Engine.Prefs.Prefs(options.PrefsDir ?? Engine.Prefs.Prefs.DefaultDirectory());
         var runtime = new Runtime(content, prefs);
+        runtime.Workers.Threads = options.Threads;
         RuntimeScriptInput.WorldPoint = WorldPoint;
         runtime.LoadSceneNow(options.Scene);
 
@@ -82,6 +83,7 @@ public static class Program
 
         if (prefs.IsDirty) prefs.Save();
         if (options.DumpFile != null) StateDump.Write(runtime, options.DumpFile);
+        runtime.Workers.Dispose();
         return exit;
     }
 
