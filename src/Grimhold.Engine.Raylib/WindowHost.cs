@@ -22,7 +22,7 @@ public static class WindowHost
     public static int Run(Runtime runtime, WindowOptions options)
     {
         var vsync = new VSyncControl(options.VSync);
-        if (!Open(options, vsync)) return 1;
+        if (!Open(options, vsync, runtime.Quality)) return 1;
         var audio = RaylibAudioDevice.TryOpen();
         if (audio != null) runtime.Audio.Device = audio;
         try
@@ -41,7 +41,7 @@ public static class WindowHost
         return 0;
     }
 
-    static bool Open(WindowOptions options, VSyncControl vsync)
+    static bool Open(WindowOptions options, VSyncControl vsync, QualitySettings quality)
     {
         var problem = DisplayProbe.Problem();
         if (problem != null)
@@ -52,7 +52,7 @@ public static class WindowHost
         try
         {
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
-            RL.SetConfigFlags(ConfigFlags.ResizableWindow | vsync.OpeningFlag);
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow | vsync.OpeningFlag(quality));
             RL.InitWindow(options.Width, options.Height, options.Title);
         }
         catch (Exception ex) when (ex is DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
@@ -65,9 +65,9 @@ public static class WindowHost
             Log.Error("Window could not open: no display was found; use --headless");
             return false;
         }
-        vsync.Opened();
+        vsync.Opened(quality);
         RL.SetExitKey(KeyboardKey.Null);
-        Log.Info(QualitySettings.Describe());
+        Log.Info(quality.Describe());
         return true;
     }
 
@@ -81,15 +81,15 @@ public static class WindowHost
         var frames = 0;
         while (!RL.WindowShouldClose() && !runtime.QuitRequested)
         {
-            Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-            vsync.Apply();
-            input.Feed(runtime.Input, Screen.Width, Screen.Height);
+            runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            vsync.Apply(runtime.Quality);
+            input.Feed(runtime.Input, runtime.Screen.Width, runtime.Screen.Height);
             runtime.Step(Math.Clamp(RL.GetFrameTime(), 0f, 0.25f));
 
             RL.BeginDrawing();
             var world = RenderWorld.For(runtime);
             var camera = world.MainCamera;
-            RL.ClearBackground(ToRaylib(scene.ClearColor(camera, world.Look ?? SceneLook.Active)));
+            RL.ClearBackground(ToRaylib(scene.ClearColor(camera, world.ActiveLook)));
             if (camera != null) scene.Draw(world, runtime.Effects, camera);
             ui.Draw(runtime, camera);
             SavePendingScreenshots();

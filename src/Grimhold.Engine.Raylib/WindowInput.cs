@@ -28,6 +28,8 @@ sealed class WindowInput
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0f) input.AddWheel(wheel);
         for (var i = 0; i < keys.Length; i++) input.SetKey(keys[i].Name, RL.IsKeyDown(keys[i].Key));
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+            if (c is >= 32 and < 0xD800) input.AddTypedText(((char)c).ToString());
     }
 
     static KeyboardKey ToKey(string name)

@@ -59,15 +59,12 @@ public static class Program
             Log.Error("Grimhold: no content folder found next to the program or above the working directory");
             return 1;
         }
-        if (options.Seed is { } seed) GameRandom.Seed(seed);
-
         var content = new ContentLibrary(contentRoot);
         content.RegisterAssembly(typeof(Program).Assembly);
         content.RegisterAssembly(Game.GameAssembly.Assembly);
         var prefs = new Engine.Prefs.Prefs(options.PrefsDir ?? Engine.Prefs.Prefs.DefaultDirectory());
-        var runtime = new Runtime(content, prefs);
+        var runtime = new Runtime(content, prefs, options.Seed);
         runtime.Workers.Threads = options.Threads;
-        RuntimeScriptInput.WorldPoint = WorldPoint;
         runtime.LoadSceneNow(options.Scene);
 
         var exit = 0;
@@ -85,13 +82,5 @@ public static class Program
         if (options.DumpFile != null) StateDump.Write(runtime, options.DumpFile);
         runtime.Workers.Dispose();
         return exit;
-    }
-
-    static System.Numerics.Vector2? WorldPoint(Engine.Scenes.Entity entity)
-    {
-        var camera = Engine.Rendering.Camera.Main;
-        if (camera == null) return null;
-        var p = camera.WorldToScreenPoint(entity.Transform.Position);
-        return p.Z > 0 ? new System.Numerics.Vector2(p.X, p.Y) : null;
     }
 }

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Grimhold.Engine;
 using Grimhold.Engine.Content;
-using Grimhold.Engine.Time;
 using Grimhold.Game;
 using Grimhold.Game.Model;
-using Grimhold.Game.Units;
 
 namespace Grimhold.Bench.Battle;
 
@@ -33,16 +31,16 @@ public static class BattleBench
         var threads = BenchArgs.Option(args, "--threads", 1);
 
         Log.EchoToConsole = false;
-        GameRandom.Seed(seed);
         var content = new ContentLibrary(ContentLibrary.FindContentRoot());
         content.RegisterAssembly(GameAssembly.Assembly);
-        var runtime = new Runtime(content, new Grimhold.Engine.Prefs.Prefs());
+        var runtime = new Runtime(content, new Grimhold.Engine.Prefs.Prefs(), seed);
         BenchThreads.Apply(runtime, threads);
-        GameModel.ResetCombatState();
-        UnitsRegistry.Init();
+        var model = runtime.GameModel();
+        model.ResetCombatState();
+        runtime.UnitsRegistry().Init();
 
         if (!PlaceArmy(runtime, players, enemy: false) || !PlaceArmy(runtime, enemies, enemy: true)) return 1;
-        var units = GameModel.PlayerTroops.Count + GameModel.EnemyTroops.Count;
+        var units = model.PlayerTroops.Count + model.EnemyTroops.Count;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
 
         var frames = (int)MathF.Round(seconds / Dt);
@@ -53,31 +51,31 @@ public static class BattleBench
             if (!ordered && runtime.Clock.SinceSceneLoad >= OrderDelay)
             {
                 ordered = true;
-                GameModel.OrderPlayerAttack();
-                GameModel.OrderEnemyAttack();
+                model.OrderPlayerAttack();
+                model.OrderEnemyAttack();
             }
             record.Begin();
             runtime.Step(Dt);
             record.End();
-            if (ordered && (GameModel.EnemyTroops.Count == 0 || GameModel.PlayerTroops.Count == 0)) break;
+            if (ordered && (model.EnemyTroops.Count == 0 || model.PlayerTroops.Count == 0)) break;
         }
 
         Console.WriteLine($"battle: {players} players against {enemies} enemies ({units} units), {record.Count} frames ({record.Count * Dt:0.0} s of game time) in {record.TotalSeconds:0.000} s, {threads} thread(s)");
-        Console.WriteLine($"left: {GameModel.PlayerTroops.Count} players, {GameModel.EnemyTroops.Count} enemies, {GameModel.KilledCount} enemies killed");
+        Console.WriteLine($"left: {model.PlayerTroops.Count} players, {model.EnemyTroops.Count} enemies, {model.KilledCount} enemies killed");
         Console.WriteLine($"warm-up: median {1000.0 / record.WarmupMedianMs:0} sim fps over the first {WarmupSeconds:0} s");
         Console.WriteLine($"steady: median {1000.0 / record.SteadyMedianMs:0} sim fps, p99 {record.SteadyP99Ms:0.000} ms ({record.SteadyP99Ms / record.SteadyMedianMs:0.00} x median), {record.SteadyMedianMs * 1000.0 / units:0.00} us per unit and frame");
         Console.WriteLine($"allocated: {(record.SteadyFrames > 0 ? record.SteadyAllocatedBytes / record.SteadyFrames : 0)} bytes per steady frame");
         Console.WriteLine($"collections during the fight: {record.Collections} (longest pause {record.LongestPauseMs:0.0} ms)");
         Console.WriteLine($"sim fps: {1000.0 / record.SteadyMedianMs:0}");
-        Console.WriteLine("winner: " + Winner());
+        Console.WriteLine("winner: " + Winner(model));
         return 0;
     }
 
-    static string Winner()
+    static string Winner(GameModel model)
     {
-        if (GameModel.EnemyTroops.Count == 0) return "players";
-        if (GameModel.PlayerTroops.Count == 0) return "enemies";
-        return GameModel.PlayerTroops.Count >= GameModel.EnemyTroops.Count ? "none yet (players ahead)" : "none yet (enemies ahead)";
+        if (model.EnemyTroops.Count == 0) return "players";
+        if (model.PlayerTroops.Count == 0) return "enemies";
+        return model.PlayerTroops.Count >= model.EnemyTroops.Count ? "none yet (players ahead)" : "none yet (enemies ahead)";
     }
 
     /// <summary>
@@ -87,10 +85,10 @@ public static class BattleBench
     static bool PlaceArmy(Runtime runtime, int count, bool enemy)
     {
         var perRank = count > 600 ? count / 20 : 20;
+        var zombies = runtime.UnitsRegistry().ZombiesAll;
         for (var i = 0; i < count; i++)
         {
-            var kind = enemy ? UnitsRegistry.ZombiesAll[GameRandom.Range(0, UnitsRegistry.ZombiesAll.Length)].ToString()
-                : PlayerKinds[i % PlayerKinds.Length];
+            var kind = enemy ? zombies[runtime.Random.Range(0, zombies.Length)].ToString() : PlayerKinds[i % PlayerKinds.Length];
             var rank = i / perRank;
             var x = (enemy ? 25f : -25f) + (enemy ? 3f : -3f) * rank;
             var z = (i % perRank - perRank / 2) * 3f;

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Animation;
@@ -6,6 +7,7 @@ namespace Grimhold.Engine.Animation;
 /// Drives a figure from a controller (content/Animation/*.yaml): parameters set by the game move it between
 /// states, each state plays a clip, clip events call methods on the entity's behaviours.
 /// </summary>
+[BehaviourComponent]
 public sealed class Animator : Component
 {
     /// <summary>Resource path of the controller ("Animation/WizardController").</summary>
@@ -154,6 +156,6 @@ public sealed class Animator : Component
     void Report(string what)
     {
         reported ??= new HashSet<string>();
-        if (reported.Add(what)) Log.Error($"Animator on '{Entity.Path}' (\"{controller}\"): {what}");
+        if (reported.Add(what)) Runtime.Log.Error($"Animator on '{Entity.Path}' (\"{controller}\"): {what}");
     }
 }

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Animation;
@@ -6,6 +7,7 @@ namespace Grimhold.Engine.Animation;
 /// Plays named clips of a clip library on the figure it sits on, one at a time. Playing the clip that is
 /// already playing does not rewind it, so callers may ask for the clip they want every frame.
 /// </summary>
+[BehaviourComponent]
 public sealed class ClipPlayer : Component
 {
     /// <summary>Resource path of the clip library ("Animation/Humanoid").</summary>
@@ -175,7 +177,7 @@ public sealed class ClipPlayer : Component
         if (i >= 0) return i;
         reportedMissing ??= new HashSet<string>();
         if (reportedMissing.Add(name ?? ""))
-            Log.Error($"ClipPlayer on '{Entity.Path}': no clip '{name}' in clip library \"{clips}\"");
+            Runtime.Log.Error($"ClipPlayer on '{Entity.Path}': no clip '{name}' in clip library \"{clips}\"");
         return -1;
     }
 }

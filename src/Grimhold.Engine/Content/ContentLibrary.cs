@@ -27,7 +27,7 @@ public sealed class ContentLibrary
     {
         Root = root;
         files = new ContentFiles(root);
-        nodes = new NodeResolver(files);
+        nodes = new NodeResolver(files, IsBehaviour);
         // The animation system reads its clip libraries and controllers from here with its own parser.
         RegisterDataFolder("Animation");
     }
@@ -50,6 +50,9 @@ public sealed class ContentLibrary
             }
         return null;
     }
+
+    bool IsBehaviour(string typeName) =>
+        Types.FindComponent(typeName, allowAbstract: true, out _) is { } type && type.IsDefined(typeof(BehaviourComponentAttribute), inherit: true);
 
     /// <summary>Makes the component types of an assembly (the game's) available to content by simple name.</summary>
     public void RegisterAssembly(Assembly assembly) => Types.Add(assembly);
@@ -112,7 +115,7 @@ public sealed class ContentLibrary
             return;
         }
         foreach (var error in plan.Errors) Log.Error(error);
-        scene.AttachAll(PlanBuilder.BuildScene(plan, null));
+        scene.AttachAll(PlanBuilder.BuildScene(plan, null, scene));
     }
 
     /// <summary>
@@ -129,7 +132,7 @@ public sealed class ContentLibrary
         var errors = new List<string>();
         foreach (var path in files.AllResourcePaths())
         {
-            if (IsDataFile(path)) continue;
+            if (IsDataFile(path) || nodes.IsOverlay(path)) continue;
             try
             {
                 if (path.StartsWith(ScenesFolder, StringComparison.Ordinal))
@@ -140,7 +143,7 @@ public sealed class ContentLibrary
                 }
                 else if (TemplateHandle(path) is ContentTemplate template)
                 {
-                    if (build) PlanBuilder.Build(template.Plan, errors);
+                    if (build) PlanBuilder.Build(template.Plan, null, errors);
                     else _ = template.Plan;
                 }
             }

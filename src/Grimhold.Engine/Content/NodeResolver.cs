@@ -5,11 +5,13 @@ namespace Grimhold.Engine.Content;
 /// <summary>
 /// Reads entity trees from content files and merges them with the templates they inherit or instance:
 /// fields override, components merge by key, "remove" drops component keys, children merge by name.
-/// Each file's merged tree is kept, so a base template is read once however many files inherit it.
+/// A template may inherit several bases: the first is its starting tree, each further one is laid over it
+/// in order as an overlay (its own bases first, then its file), like a mixin. Each file's merged tree is
+/// kept, so a base template is read once however many files inherit it.
 /// </summary>
-internal sealed class NodeResolver(ContentFiles files)
+internal sealed class NodeResolver(ContentFiles files, Func<string, bool> isBehaviour)
 {
-    static readonly string[] RootKeys = ["inherits", "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "remove", "children"];
+    static readonly string[] RootKeys = ["inherits", "name", "tag", "layer", "active", "position", "rotation", "scale", "overlay", "stripBehaviour", "components", "remove", "children"];
     static readonly string[] EntryKeys = ["template", "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "remove", "children"];
 
     readonly Dictionary<string, (EntityNode? Node, ContentException? Error)> resolved = new();
@@ -54,23 +56,84 @@ internal sealed class NodeResolver(ContentFiles files)
         var errors = new List<string>();
         var origin = new SourceValue(map, file);
         if (Get(map, "entities") != null) throw origin.Fail("this is a scene file (it has 'entities'), not a template");
+        if (IsOverlay(map)) throw origin.Fail("this is an overlay: it is only laid over a template, as a further base in 'inherits'");
         CheckKeys(map, file, RootKeys, errors);
 
+        var bases = BasePaths(map, file);
         EntityNode node;
-        var inherits = Get(map, "inherits");
-        if (inherits != null)
+        if (bases.Count > 0)
         {
-            var baseAt = new SourceValue(inherits, file);
-            var basePath = TemplatePath(baseAt, "inherits");
-            node = Resolve(basePath, baseAt).Clone();
+            node = Resolve(bases[0].Path, bases[0].At).Clone();
             node.Origin = origin;
         }
         else node = new EntityNode { Name = "", Origin = origin };
+        for (var i = 1; i < bases.Count; i++) Overlay(node, bases[i].Path, bases[i].At, errors);
         node.Name = System.IO.Path.GetFileName(path);
         node.TemplatePath = path;
         Apply(node, map, file, errors);
         if (errors.Count > 0) throw ContentException.FromErrors(errors);
         return node;
+    }
+
+    /// <summary>True for a file marked "overlay: true", which completes other templates and is never built alone.</summary>
+    public bool IsOverlay(string path)
+    {
+        try
+        {
+            return IsOverlay(files.Read(path).Root);
+        }
+        catch (ContentException)
+        {
+            return false;
+        }
+    }
+
+    static bool IsOverlay(YamlMappingNode map) => Get(map, "overlay") is YamlScalarNode { Value: "true" };
+
+    /// <summary>Lays a template file over a tree: its own bases in order, then what the file itself writes.</summary>
+    void Overlay(EntityNode node, string path, SourceValue referencedAt, List<string> errors)
+    {
+        if (resolving.Contains(path))
+        {
+            var chain = string.Join(" -> ", resolving.Skip(resolving.IndexOf(path)).Append(path));
+            throw referencedAt.Fail($"inheritance cycle: {chain}");
+        }
+        if (!files.Exists(path)) throw referencedAt.Fail($"no template '{path}'");
+        resolving.Add(path);
+        try
+        {
+            var (map, file) = files.Read(path);
+            if (Get(map, "entities") != null) throw new SourceValue(map, file).Fail("this is a scene file (it has 'entities'), not a template");
+            CheckKeys(map, file, RootKeys, errors);
+            foreach (var (basePath, at) in BasePaths(map, file)) Overlay(node, basePath, at, errors);
+            Apply(node, map, file, errors);
+        }
+        finally
+        {
+            resolving.Remove(path);
+        }
+    }
+
+    /// <summary>The bases named by "inherits": one path, or a list applied in order.</summary>
+    static List<(string Path, SourceValue At)> BasePaths(YamlMappingNode map, SourceFile file)
+    {
+        var bases = new List<(string, SourceValue)>();
+        if (Get(map, "inherits") is not { } inherits) return bases;
+        if (inherits is YamlSequenceNode list)
+        {
+            if (list.Children.Count == 0) throw new SourceValue(list, file).Fail("'inherits' expects a template path or a list of them");
+            foreach (var item in list)
+            {
+                var at = new SourceValue(item, file);
+                bases.Add((TemplatePath(at, "inherits"), at));
+            }
+        }
+        else
+        {
+            var at = new SourceValue(inherits, file);
+            bases.Add((TemplatePath(at, "inherits"), at));
+        }
+        return bases;
     }
 
     /// <summary>Reads one entry of a scene's entity list (a tree, or a template instance with overrides).</summary>
@@ -122,9 +185,27 @@ internal sealed class NodeResolver(ContentFiles files)
                 case "scale": node.Scale = at; break;
             }
         }
+        if (Get(map, "stripBehaviour") is { } strip) ApplyStrip(node, new SourceValue(strip, file), errors);
         if (Get(map, "remove") is { } remove) ApplyRemove(node, new SourceValue(remove, file), errors);
         if (Get(map, "components") is { } components) ApplyComponents(node, new SourceValue(components, file), errors);
         if (Get(map, "children") is { } children) ApplyChildren(node, new SourceValue(children, file), errors);
+    }
+
+    void ApplyStrip(EntityNode node, SourceValue strip, List<string> errors)
+    {
+        if (!Scalars.TryBool(strip.Scalar ?? "", out var on))
+        {
+            errors.Add(strip.Error("'stripBehaviour' expects true or false"));
+            return;
+        }
+        if (on) StripBehaviour(node);
+    }
+
+    /// <summary>Drops every component marked as behaviour from the entity and all its descendants.</summary>
+    void StripBehaviour(EntityNode node)
+    {
+        node.Components.RemoveAll(c => isBehaviour(c.TypeName));
+        foreach (var child in node.Children) StripBehaviour(child);
     }
 
     static void ApplyRemove(EntityNode node, SourceValue remove, List<string> errors)
@@ -192,18 +273,40 @@ internal sealed class NodeResolver(ContentFiles files)
                 if (item is not YamlMappingNode map) throw new SourceValue(item, children.File).Fail("a child must be a mapping of keys");
                 var nameNode = Get(map, "name");
                 var name = nameNode is YamlScalarNode s ? s.Value : null;
-                var index = name == null ? -1 : node.FindChild(name);
-                var child = NewEntry(map, children.File, index < 0 ? null : node.Children[index], errors);
-                if (index < 0 && name == null) index = node.FindChild(child.Name);
+                var parent = node;
+                var leaf = name;
+                if (name != null && name.Contains('/')) (parent, leaf) = Descend(node, name, new SourceValue(nameNode!, children.File));
+                var index = leaf == null ? -1 : parent.FindChild(leaf);
+                var child = NewEntry(map, children.File, index < 0 ? null : parent.Children[index], errors);
+                if (index < 0 && name == null) index = parent.FindChild(child.Name);
                 Apply(child, map, children.File, errors);
-                if (index < 0) node.Children.Add(child);
-                else node.Children[index] = child;
+                if (leaf != null) child.Name = leaf;
+                if (index < 0) parent.Children.Add(child);
+                else parent.Children[index] = child;
             }
             catch (ContentException ex)
             {
                 errors.AddRange(ex.Errors);
             }
         }
+    }
+
+    /// <summary>
+    /// A child written by its path ("Body/Torso/Head") changes that descendant in place: every step but the
+    /// last must exist; the last is merged, or appended when new, as any child is.
+    /// </summary>
+    static (EntityNode Parent, string Leaf) Descend(EntityNode node, string path, SourceValue at)
+    {
+        var parts = path.Split('/');
+        var parent = node;
+        for (var i = 0; i < parts.Length - 1; i++)
+        {
+            var index = parts[i].Length == 0 ? -1 : parent.FindChild(parts[i]);
+            if (index < 0) throw at.Fail($"child '{path}': '{parent.Name}' has no child '{parts[i]}'");
+            parent = parent.Children[index];
+        }
+        if (parts[^1].Length == 0) throw at.Fail($"child '{path}': the path ends without a name");
+        return (parent, parts[^1]);
     }
 
     static string TemplatePath(SourceValue at, string key)

@@ -25,6 +25,7 @@ public sealed class InputState : IEngineSystem
     readonly List<Touch> touches = new();
     readonly Queue<ScriptedGesture> gestures = new();
     readonly List<string> queuedKeys = new();
+    readonly System.Text.StringBuilder pendingText = new();
     readonly HashSet<string> reportedNames = new();
     readonly bool[] fingerDown = new bool[2];
     readonly Vector2[] fingerPosition = new Vector2[2];
@@ -59,6 +60,9 @@ public sealed class InputState : IEngineSystem
 
     /// <summary>Wheel notches turned during the last frame (positive away from the user).</summary>
     public float MouseWheel { get; private set; }
+
+    /// <summary>The characters typed since the last frame.</summary>
+    public string TypedText { get; private set; } = "";
 
     /// <summary>The back key of a phone: Escape went down this frame.</summary>
     public bool BackPressed => GetKeyDown(KeyNames.Escape);
@@ -104,6 +108,9 @@ public sealed class InputState : IEngineSystem
         if (down) latchedKeys[i] = true;
     }
 
+    /// <summary>Characters the keyboard typed (with the layout and shift applied), for text fields.</summary>
+    public void AddTypedText(string text) => pendingText.Append(text);
+
     public void AddWheel(float notches)
     {
         if (float.IsFinite(notches)) rawWheel += notches;
@@ -121,7 +128,7 @@ public sealed class InputState : IEngineSystem
     {
         if (!float.IsFinite(scale) || scale <= 0f)
         {
-            Log.Error($"Input: pinch scale {scale} ignored; it must be a positive number");
+            Runtime.Log.Error($"Input: pinch scale {scale} ignored; it must be a positive number");
             return;
         }
         gestures.Enqueue(ScriptedGesture.Pinch(scale));
@@ -140,6 +147,8 @@ public sealed class InputState : IEngineSystem
 
     void IEngineSystem.EarlyStep(float dt)
     {
+        TypedText = pendingText.ToString();
+        pendingText.Clear();
         StepKeys();
         var (firstDown, first, secondDown, second) = StepFingers(Runtime.Clock.UnscaledDelta);
         StepButtons(firstDown);
@@ -234,7 +243,7 @@ public sealed class InputState : IEngineSystem
     int KeySlot(string name)
     {
         var i = KeyNames.IndexOf(name);
-        if (i < 0 && reportedNames.Add(name)) Log.Error($"Input: unknown key name \"{name}\"");
+        if (i < 0 && reportedNames.Add(name)) Runtime.Log.Error($"Input: unknown key name \"{name}\"");
         return i;
     }
 }

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using System.Numerics;
 using Grimhold.Engine.Scenes;
 
@@ -8,6 +9,7 @@ namespace Grimhold.Engine.Navigation;
 /// along a planned path; brakes to arrive at the stopping distance, turns toward where it goes, and keeps
 /// apart from nearby agents. The navigation system moves it after the behaviours' Update.
 /// </summary>
+[BehaviourComponent]
 public sealed class NavAgent : Component
 {
     /// <summary>Below this remaining distance an agent with no stopping distance counts as arrived.</summary>

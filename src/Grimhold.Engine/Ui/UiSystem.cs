@@ -28,6 +28,9 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>The control the pointer last went down on; null after a press on nothing or on the world.</summary>
     public Entity? SelectedObject { get; internal set; }
 
+    /// <summary>The text field that takes typed characters, if one was tapped.</summary>
+    public InputField? Focused { get; internal set; }
+
     /// <summary>
     /// Finds the entity under a screen point in the world, for presses that hit no widget. The first enabled
     /// camera installs one (a ray through the point on the default cast layers); without one, world presses go nowhere.
@@ -38,12 +41,14 @@ public sealed class UiSystem : IEngineSystem
     {
         EnsureLayout();
         Pointer.Step(Runtime.Input);
+        if (Focused.Alive() && Focused!.IsActiveAndEnabled) Focused.Type(Runtime.Input);
     }
 
     void IEngineSystem.SceneUnloading(Scene scene)
     {
         Pointer.Reset();
         SelectedObject = null;
+        Focused = null;
     }
 
     /// <summary>Whether a widget that catches presses lies under the screen point.</summary>
@@ -63,13 +68,13 @@ public sealed class UiSystem : IEngineSystem
     {
         if (!entity.Alive())
         {
-            Log.Error("Press: the widget is missing");
+            Runtime.Log.Error("Press: the widget is missing");
             return false;
         }
         var rect = WidgetScreenRect(entity!);
         if (rect.Width <= 0f || rect.Height <= 0f)
         {
-            Log.Error($"Press: '{entity!.Path}' is not a visible widget");
+            Runtime.Log.Error($"Press: '{entity!.Path}' is not a visible widget");
             return false;
         }
         var at = rect.Center;
@@ -126,7 +131,7 @@ public sealed class UiSystem : IEngineSystem
         try { hit = picker(screen); }
         catch (Exception ex)
         {
-            Log.Error($"World press at {screen}: {ex.GetType().Name}: {ex.Message}");
+            Runtime.Log.Error($"World press at {screen}: {ex.GetType().Name}: {ex.Message}");
             return;
         }
         if (hit.Alive()) DispatchPointerDown(hit!);

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using System.Numerics;
 using Grimhold.Engine;
 using Grimhold.Engine.Navigation;
@@ -13,7 +14,8 @@ namespace Grimhold.Game.Units;
 /// the engine's life-cycle moments to overridable hooks, takes damage and healing, and finds opponents.
 /// The spawner puts the unit into the <see cref="GameModel"/> lists; the unit takes itself out when it dies.
 /// </summary>
-public abstract class BaseCharacter : Behaviour
+[BehaviourComponent]
+public abstract class BaseCharacter : GameBehaviour
 {
     /// <summary>Vehicles split their opponents into near and far ones at this distance.</summary>
     public const float TankNearFarSplit = 15f;

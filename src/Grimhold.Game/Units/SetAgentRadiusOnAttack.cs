@@ -1,10 +1,12 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Navigation;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Units;
 
 /// <summary>Widens a unit's navigation footprint shortly after it starts attacking, so attackers spread around their target.</summary>
-public sealed class SetAgentRadiusOnAttack : Behaviour
+[BehaviourComponent]
+public sealed class SetAgentRadiusOnAttack : GameBehaviour
 {
     /// <summary>The unit's navigation agent.</summary>
     public NavAgent? _agent;

@@ -10,12 +10,12 @@ public sealed partial class FolderOrderTests
 {
     static readonly Dictionary<string, int> Levels = new()
     {
-        ["Scenes"] = 0, ["Time"] = 0, ["Content"] = 0, ["Prefs"] = 0,
+        ["Scenes"] = 0, ["Time"] = 0, ["Content"] = 0, ["Prefs"] = 0, ["Session"] = 0,
         ["Physics"] = 1,
         ["Navigation"] = 2,
         ["Animation"] = 3, ["Effects"] = 3, ["Audio"] = 3,
         ["Rendering"] = 4, ["Ui"] = 4, ["Input"] = 4,
-        ["Automation"] = 5,
+        ["Automation"] = 5, ["Net"] = 5,
     };
 
     [GeneratedRegex(@"\bGrimhold\.Engine\.(\w+)")]

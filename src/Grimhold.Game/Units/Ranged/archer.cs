@@ -21,7 +21,8 @@ namespace Grimhold.Game.Units.Ranged;
 /// animator beside it, it follows the animator's "Attacking" state; else it watches the unit's
 /// <see cref="Character.IsAttacking"/> and its clip player.
 /// </summary>
-public sealed class archer : Behaviour
+[BehaviourComponent]
+public sealed class archer : GameBehaviour
 {
     public const string GrenadePath = "Game/GrenadeExplosive";
 
@@ -213,7 +214,7 @@ public sealed class archer : Behaviour
     {
         grenadeThrown = true;
         var at = _grenadePos.Alive() ? _grenadePos!.Position : Transform.Position;
-        var thrown = ResourceSpawner.Spawn(GrenadePath, at, Quaternion.Identity);
+        var thrown = ResourceSpawner.Spawn(Runtime, GrenadePath, at, Quaternion.Identity);
         if (thrown == null) return;
         var grenade = thrown.GetComponent<Grenade>();
         if (grenade != null) grenade.IsEnemy = IsEnemySide;
