@@ -11,6 +11,7 @@ namespace Grimhold.Engine.Animation;
 public sealed class Animator : Component
 {
     /// <summary>Resource path of the controller ("Animation/WizardController").</summary>
+    [DataFile]
     public string controller = "";
 
     /// <summary>Playback rate of every state (1 = as authored).</summary>

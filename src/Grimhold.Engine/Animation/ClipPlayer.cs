@@ -11,6 +11,7 @@ namespace Grimhold.Engine.Animation;
 public sealed class ClipPlayer : Component
 {
     /// <summary>Resource path of the clip library ("Animation/Humanoid").</summary>
+    [DataFile]
     public string clips = "";
 
     /// <summary>The clip played when the component is enabled; empty for none.</summary>
