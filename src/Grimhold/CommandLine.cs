@@ -27,6 +27,7 @@ public sealed class CommandLine
           --script FILE       timed input commands (press, tap, drag, pinch, key, screenshot, quit)
           --dump FILE         write the game state as JSON at exit
           --report-fps        log the window's frame rate and draw figures each second
+          --threads N         threads for the frame's parallel phases (default: every core; any count plays the same game)
           --help              show this text
         """;
 
@@ -43,6 +44,7 @@ public sealed class CommandLine
     public string? ScriptFile { get; private set; }
     public string? DumpFile { get; private set; }
     public bool ReportFps { get; private set; }
+    public int Threads { get; private set; } = Environment.ProcessorCount;
     public bool Help { get; private set; }
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -74,6 +76,7 @@ public sealed class CommandLine
                 case "--script": o.ScriptFile = Value(); break;
                 case "--dump": o.DumpFile = Value(); break;
                 case "--report-fps": o.ReportFps = true; break;
+                case "--threads": o.Threads = PositiveInt(flag, Value()); break;
                 default: throw new FormatException($"unknown option '{flag}'");
             }
         }

@@ -91,6 +91,7 @@ public static class Program
             if (!options.Headless) Window.ShowContentErrors(runtime, errors, options);
             return 1;
         }
+        runtime.Workers.Threads = options.Threads;
         runtime.LoadSceneNow(options.Scene);
 
         var exit = 0;
@@ -106,6 +107,7 @@ public static class Program
 
         if (prefs.IsDirty) prefs.Save();
         if (options.DumpFile != null && !WriteDump(runtime, options.DumpFile)) exit = Math.Max(exit, 1);
+        runtime.Workers.Dispose();
         return exit;
     }
 
