@@ -6,7 +6,7 @@ namespace Grimhold.Engine.Animation;
 /// Advances animators and clip players with the scaled frame time (time scale 0 holds them), and loads the
 /// clip libraries and controllers of content/Animation/ once per path.
 /// </summary>
-public sealed class AnimationSystem : IEngineSystem
+public sealed class AnimationSystem : IEngineSystem, IParallelJob
 {
     readonly ComponentList<ClipPlayer> players = new();
     readonly ComponentList<Animator> animators = new();
@@ -14,6 +14,8 @@ public sealed class AnimationSystem : IEngineSystem
     readonly Dictionary<string, ClipLibrary?> libraries = new();
     readonly Dictionary<string, AnimatorController?> controllers = new();
     readonly HashSet<string> loading = new();
+    List<string>? checkErrors;
+    float poseDt;
 
     internal AnimationSystem(Runtime runtime) => Runtime = runtime;
 
@@ -38,12 +40,63 @@ public sealed class AnimationSystem : IEngineSystem
     public AnimatorController? LoadController(string path) =>
         Load(path, controllers, (file, text) => ControllerParser.Parse(path, file, text, LoadLibrary));
 
+    /// <summary>
+    /// Reads every file of the animation folder (a file with a <c>library</c> key is a controller, any other a
+    /// clip library) and returns the errors, each naming file and line.
+    /// </summary>
+    public IReadOnlyList<string> CheckAll()
+    {
+        checkErrors = new List<string>();
+        try
+        {
+            foreach (var path in Runtime.Content.DataFiles(Folder))
+            {
+                if (IsController(path)) LoadController(path);
+                else LoadLibrary(path);
+            }
+            return checkErrors;
+        }
+        finally
+        {
+            checkErrors = null;
+        }
+    }
+
+    public const string Folder = "Animation";
+
+    bool IsController(string path)
+    {
+        try
+        {
+            if (!ReadSource(path, out var file, out var text)) return false;
+            return AnimationYaml.Child(new AnimationYaml(file).Root(text), "library") != null;
+        }
+        catch (ContentException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Poses every playing figure at once across the runtime's threads (each touches only its own parts), then
+    /// fires the clips' events one player after another in list order, so the game sees the same frame on any
+    /// thread count. A player enabled by an event in this frame takes its whole step after them.
+    /// </summary>
     public void FrameStep(float dt)
     {
         players.Compact();
-        for (var i = 0; i < players.SlotCount; i++) players[i]?.Step(dt);
+        var posed = players.SlotCount;
+        poseDt = dt;
+        Runtime.Workers.Run(posed, this);
+        for (var i = 0; i < posed; i++) players[i]?.FireEvents();
+        for (var i = posed; i < players.SlotCount; i++) players[i]?.Step(dt);
         animators.Compact();
         for (var i = 0; i < animators.SlotCount; i++) animators[i]?.Step(dt);
+    }
+
+    void IParallelJob.Run(int start, int end)
+    {
+        for (var i = start; i < end; i++) players[i]?.Pose(poseDt);
     }
 
     internal void Register(ClipPlayer p) => players.Add(p);
@@ -56,18 +109,19 @@ public sealed class AnimationSystem : IEngineSystem
         if (cache.TryGetValue(path, out var cached)) return cached;
         if (!loading.Add(path))
         {
-            Log.Error($"Animation content \"{path}\" inherits from itself");
+            Report($"{Runtime.Content.DisplayName(path)}:1: animation content \"{path}\" inherits from itself");
             return null;
         }
         T? result = null;
         try
         {
             if (ReadSource(path, out var file, out var text)) result = parse(file, text);
-            else Log.Error($"Animation content not found: \"{path}\" ({file})");
+            // A check reports a missing file at the line of the file or field that names it.
+            else if (checkErrors == null) Log.Error($"Animation content not found: \"{path}\" ({file})");
         }
         catch (ContentException ex)
         {
-            Log.Error(ex.Message);
+            foreach (var error in ex.Errors) Report(error);
         }
         finally
         {
@@ -77,15 +131,16 @@ public sealed class AnimationSystem : IEngineSystem
         return result;
     }
 
+    void Report(string error)
+    {
+        if (checkErrors != null) checkErrors.Add(error);
+        else Log.Error(error);
+    }
+
     bool ReadSource(string path, out string file, out string text)
     {
-        file = path + ".yaml";
+        file = Runtime.Content.DisplayName(path);
         if (sources.TryGetValue(path, out text!)) return true;
-        var root = Runtime.Content.Root;
-        if (root == null) return false;
-        file = Path.Combine(root, path + ".yaml");
-        if (!File.Exists(file)) return false;
-        text = File.ReadAllText(file);
-        return true;
+        return Runtime.Content.TryReadDataFile(path, out text);
     }
 }

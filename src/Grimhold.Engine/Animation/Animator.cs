@@ -11,6 +11,7 @@ namespace Grimhold.Engine.Animation;
 public sealed class Animator : Component
 {
     [Setting("Resource path of the controller (\"Animation/WizardController\").")]
+    [DataFile]
     public string controller = "";
 
     [Setting("Playback rate of every state (1 = as authored).")]

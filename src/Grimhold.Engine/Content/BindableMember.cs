@@ -31,6 +31,9 @@ internal sealed class BindableMember
 
     public bool IsSetting => Meaning != null;
 
+    /// <summary>True for a text that names a data file, which must exist.</summary>
+    public bool NamesDataFile => info.IsDefined(typeof(DataFileAttribute), inherit: true);
+
     public Action<object, object?> Setter => setter ??= Compile();
 
     /// <summary>The member's current value on an object (the reference reads defaults from a fresh instance).</summary>

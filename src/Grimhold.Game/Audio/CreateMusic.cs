@@ -1,11 +1,13 @@
 using System.Numerics;
 using Grimhold.Engine;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Core;
 
 namespace Grimhold.Game.Audio;
 
 /// <summary>Makes sure the scene has one music object: adopts the one that survived the last scene, or spawns it.</summary>
+[UsesTemplate(MusicTemplate)]
 public sealed class CreateMusic : GameBehaviour
 {
     public const string MusicName = "Music";

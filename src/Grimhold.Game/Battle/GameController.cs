@@ -19,6 +19,7 @@ namespace Grimhold.Game.Battle;
 /// until one is gone, stores the new level after a victory and reloads the scene. Also carries the pause,
 /// restart and clear buttons and the entry into and exit from the player's weapon modes.
 /// </summary>
+[UsesTemplate(EnemyArmyPath, Count = ArmyCount)]
 public sealed class GameController : GameBehaviour
 {
     public const string SceneName = "Game";
@@ -27,6 +28,9 @@ public sealed class GameController : GameBehaviour
 
     /// <summary>Levels from this one on fight one of the last armies, drawn at random.</summary>
     public const int FirstDrawnArmyLevel = 22;
+
+    /// <summary>Armies are numbered 0 … 25: every number <see cref="ChooseArmyNumber"/> can give.</summary>
+    public const int ArmyCount = 26;
 
     /// <summary>Seconds of battle before the outcome is tested.</summary>
     public const float OutcomeGrace = 1f;
