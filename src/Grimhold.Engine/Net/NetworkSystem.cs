@@ -79,7 +79,17 @@ public sealed partial class NetworkSystem : IEngineSystem
     public long BytesSent => transport?.BytesSent ?? 0;
     public long BytesReceived => transport?.BytesReceived ?? 0;
 
-    public IEnumerable<NetIdentity> Spawned => spawnOrder;
+    /// <summary>The networked objects of this peer, in the order they were spawned.</summary>
+    public IReadOnlyList<NetIdentity> Spawned => spawnOrder;
+
+    /// <summary>The player objects present on this peer.</summary>
+    public int CountPlayers()
+    {
+        var count = 0;
+        for (var i = 0; i < spawnOrder.Count; i++)
+            if (spawnOrder[i].IsPlayer && spawnOrder[i].Alive()) count++;
+        return count;
+    }
 
     /// <summary>On the host, a client has joined; its player object should be created now.</summary>
     public event Action<NetConnection>? ClientJoined;
