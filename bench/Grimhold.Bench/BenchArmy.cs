@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grimhold.Engine;
+using Grimhold.Game;
 using Grimhold.Game.Battle;
 using Grimhold.Game.Model;
 using Grimhold.Game.Units;
@@ -21,11 +22,11 @@ public static class BenchArmy
         if (enemy)
         {
             unit.GetComponent<BaseCharacter>()?.SetIsEnemy();
-            GameModel.AddEnemy(unit.Transform);
+            runtime.GameModel().AddEnemy(unit.Transform);
             return true;
         }
         unit.Layer = CharacterManager.PlacedUnitLayer;
-        GameModel.AddPlayerTroop(unit.Transform);
+        runtime.GameModel().AddPlayerTroop(unit.Transform);
         return true;
     }
 }

@@ -73,7 +73,7 @@ static class BattlefieldBuilder
         root.AddComponent<TeamColor>().color = team;
         root.AddComponent<Walker>();
         var bar = root.AddComponent<WorldBar>();
-        bar.fill = GameRandom.Value;
+        bar.fill = scene.Runtime.Random.Value;
         bar.offset = new Vector3(0f, 2.3f, 0f);
 
         var body = Part(root, PrimitiveShape.Capsule, new Vector3(0.5f, 0.45f, 0.32f), new Vector3(0f, 1.15f, 0f), team);

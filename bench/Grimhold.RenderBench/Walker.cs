@@ -14,7 +14,7 @@ sealed class Walker : Behaviour
     protected override void Start()
     {
         home = Transform.Position;
-        phase = GameRandom.Range(0f, MathF.Tau);
+        phase = Runtime.Random.Range(0f, MathF.Tau);
     }
 
     protected override void Update()

@@ -19,13 +19,13 @@ sealed class VSyncControl
     }
 
     /// <summary>The flag to open the window with.</summary>
-    public ConfigFlags OpeningFlag => allowed && QualitySettings.vSyncCount > 0 ? ConfigFlags.VSyncHint : 0;
+    public ConfigFlags OpeningFlag(QualitySettings quality) => allowed && quality.vSyncCount > 0 ? ConfigFlags.VSyncHint : 0;
 
-    public void Opened() => on = OpeningFlag != 0;
+    public void Opened(QualitySettings quality) => on = OpeningFlag(quality) != 0;
 
-    public void Apply()
+    public void Apply(QualitySettings quality)
     {
-        var wanted = allowed && QualitySettings.vSyncCount > 0;
+        var wanted = allowed && quality.vSyncCount > 0;
         if (wanted == on) return;
         on = wanted;
         if (wanted) RL.SetWindowState(ConfigFlags.VSyncHint);

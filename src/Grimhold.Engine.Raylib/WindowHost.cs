@@ -22,7 +22,7 @@ public static class WindowHost
     public static int Run(Runtime runtime, WindowOptions options)
     {
         var vsync = new VSyncControl(options.VSync);
-        if (!Open(options, vsync)) return 1;
+        if (!Open(options, vsync, runtime.Quality)) return 1;
         var audio = RaylibAudioDevice.TryOpen();
         if (audio != null) runtime.Audio.Device = audio;
         try
@@ -41,7 +41,50 @@ public static class WindowHost
         return 0;
     }
 
-    static bool Open(WindowOptions options, VSyncControl vsync)
+    /// <summary>
+    /// Shows lines of text (the content errors that stop the game) in a window until it is closed, Escape or
+    /// Enter is pressed, or <see cref="WindowOptions.MaxFrames"/> frames have passed. False when no window opens.
+    /// </summary>
+    public static bool ShowMessage(WindowOptions options, QualitySettings quality, string title, IReadOnlyList<string> lines)
+    {
+        if (!Open(options, new VSyncControl(true), quality)) return false;
+        try
+        {
+            var frames = 0;
+            while (!RL.WindowShouldClose() && !RL.IsKeyPressed(KeyboardKey.Escape) && !RL.IsKeyPressed(KeyboardKey.Enter))
+            {
+                RL.BeginDrawing();
+                RL.ClearBackground(new Raylib_cs.Color(24, 20, 20, 255));
+                RL.DrawText(title, MessageMargin, MessageMargin, 24, new Raylib_cs.Color(255, 120, 100, 255));
+                var y = MessageMargin + 40;
+                foreach (var line in lines)
+                {
+                    if (y > RL.GetScreenHeight() - MessageLineHeight) break;
+                    RL.DrawText(line, MessageMargin, y, 16, Raylib_cs.Color.RayWhite);
+                    y += MessageLineHeight;
+                }
+                SavePendingScreenshots();
+                RL.EndDrawing();
+                if (options.MaxFrames > 0 && ++frames >= options.MaxFrames) break;
+            }
+        }
+        finally
+        {
+            RL.CloseWindow();
+        }
+        return true;
+    }
+
+    const int MessageMargin = 24, MessageLineHeight = 22;
+
+    static void DrawNotice(string notice)
+    {
+        var width = RL.GetScreenWidth();
+        RL.DrawRectangle(0, 0, width, 34, new Raylib_cs.Color(150, 30, 20, 230));
+        RL.DrawText(notice, 12, 8, 18, Raylib_cs.Color.RayWhite);
+    }
+
+    static bool Open(WindowOptions options, VSyncControl vsync, QualitySettings quality)
     {
         var problem = DisplayProbe.Problem();
         if (problem != null)
@@ -52,7 +95,7 @@ public static class WindowHost
         try
         {
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
-            RL.SetConfigFlags(ConfigFlags.ResizableWindow | vsync.OpeningFlag);
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow | vsync.OpeningFlag(quality));
             RL.InitWindow(options.Width, options.Height, options.Title);
         }
         catch (Exception ex) when (ex is DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
@@ -65,9 +108,9 @@ public static class WindowHost
             Log.Error("Window could not open: no display was found; use --headless");
             return false;
         }
-        vsync.Opened();
+        vsync.Opened(quality);
         RL.SetExitKey(KeyboardKey.Null);
-        Log.Info(QualitySettings.Describe());
+        Log.Info(quality.Describe());
         return true;
     }
 
@@ -81,17 +124,18 @@ public static class WindowHost
         var frames = 0;
         while (!RL.WindowShouldClose() && !runtime.QuitRequested)
         {
-            Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-            vsync.Apply();
-            input.Feed(runtime.Input, Screen.Width, Screen.Height);
+            runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            vsync.Apply(runtime.Quality);
+            input.Feed(runtime.Input, runtime.Screen.Width, runtime.Screen.Height);
             runtime.Step(Math.Clamp(RL.GetFrameTime(), 0f, 0.25f));
 
             RL.BeginDrawing();
             var world = RenderWorld.For(runtime);
             var camera = world.MainCamera;
-            RL.ClearBackground(ToRaylib(scene.ClearColor(camera, world.Look ?? SceneLook.Active)));
+            RL.ClearBackground(ToRaylib(scene.ClearColor(camera, world.ActiveLook)));
             if (camera != null) scene.Draw(world, runtime.Effects, camera);
             ui.Draw(runtime, camera);
+            if (options.Notice != null) DrawNotice(options.Notice);
             SavePendingScreenshots();
             RL.EndDrawing();
 
@@ -108,18 +152,28 @@ public static class WindowHost
         var image = RL.LoadImageFromScreen();
         try
         {
-            while (screenshots.Count > 0)
-            {
-                var path = Path.GetFullPath(screenshots.Dequeue());
-                var folder = Path.GetDirectoryName(path);
-                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-                if (RL.ExportImage(image, path)) Log.Info($"Screenshot saved: {path}");
-                else Log.Error($"Screenshot could not be saved: {path}");
-            }
+            while (screenshots.Count > 0) SaveScreenshot(image, screenshots.Dequeue());
         }
         finally
         {
             RL.UnloadImage(image);
+        }
+    }
+
+    /// <summary>A path the image cannot go to (a folder that cannot be made, no write access) is an error line, never a crash.</summary>
+    static void SaveScreenshot(Image image, string requested)
+    {
+        try
+        {
+            var path = Path.GetFullPath(requested);
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (RL.ExportImage(image, path)) Log.Info($"Screenshot saved: {path}");
+            else Log.Error($"Screenshot could not be saved: {path}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Screenshot could not be saved: {requested} ({ex.Message})");
         }
     }
 

@@ -15,4 +15,7 @@ public sealed record WindowOptions
 
     /// <summary>Write frame rate and draw figures to the log once a second, and their average at close.</summary>
     public bool ReportFrameRate { get; init; }
+
+    /// <summary>A line shown across the top of every frame (the game will not save, say); null for none.</summary>
+    public string? Notice { get; init; }
 }

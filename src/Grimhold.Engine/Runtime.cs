@@ -5,7 +5,9 @@ using Grimhold.Engine.Effects;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Navigation;
 using Grimhold.Engine.Physics;
+using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Session;
 using Grimhold.Engine.Time;
 using Grimhold.Engine.Ui;
 
@@ -13,21 +15,23 @@ namespace Grimhold.Engine;
 
 /// <summary>
 /// One running game: the clock, the current scene and the subsystems, stepped a frame at a time by the
-/// window loop or by the headless driver. Everything runs on the caller's thread.
+/// window loop or by the headless driver. Everything runs on the caller's thread. Everything mutable of a game
+/// belongs to exactly one runtime and is reached through it, so several runtimes can live in one process.
 /// </summary>
 public sealed class Runtime
 {
-    [ThreadStatic] static Runtime? current;
-
     readonly List<IEngineSystem> systems = new();
     readonly Overlay overlay = new();
     string? pendingScene;
     float fixedAccumulator;
 
-    public Runtime(ContentLibrary content, Prefs.Prefs prefs)
+    public Runtime(ContentLibrary content, Prefs.Prefs prefs, int? seed = null)
     {
         Content = content;
         Prefs = prefs;
+        Random = new GameRandom(seed ?? Environment.TickCount);
+        Log = new RuntimeLog();
+        Session = new SessionState(this);
         Clock = new Clock();
         Timers = new Timers(Clock);
         Routines = new Routines(Clock);
@@ -40,16 +44,21 @@ public sealed class Runtime
         Audio = Add(new AudioSystem(this));
         Net = Add(new Net.NetworkSystem(this));
         Scene = new Scene(this, "");
-        current = this;
     }
-
-    /// <summary>The runtime of this thread: the one most recently created or stepped on it.</summary>
-    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running on this thread");
-
-    public static bool HasCurrent => current != null;
 
     public ContentLibrary Content { get; }
     public Prefs.Prefs Prefs { get; }
+    public GameRandom Random { get; }
+    public RuntimeLog Log { get; }
+
+    /// <summary>The game's own state: session objects and the live instance of each scene singleton.</summary>
+    public SessionState Session { get; }
+
+    public Screen Screen { get; } = new();
+    public QualitySettings Quality => RenderWorld.For(this).Quality;
+
+    /// <summary>The enabled camera with the highest depth, or null.</summary>
+    public Camera? MainCamera => RenderWorld.For(this).MainCamera;
     public Clock Clock { get; }
     public Timers Timers { get; }
     public Routines Routines { get; }
@@ -82,8 +91,6 @@ public sealed class Runtime
         return system;
     }
 
-    public void MakeCurrent() => current = this;
-
     public void Quit() => QuitRequested = true;
 
     /// <summary>Loads a scene between frames: code after this call still runs in the current frame.</summary>
@@ -94,7 +101,6 @@ public sealed class Runtime
     /// <summary>Loads a scene right away (program start, tests).</summary>
     public void LoadSceneNow(string name)
     {
-        current = this;
         pendingScene = null;
         var survivors = Scene.Roots.Count == 0 ? new List<Entity>() : null;
         foreach (var s in systems) s.SceneUnloading(Scene);
@@ -117,7 +123,6 @@ public sealed class Runtime
     /// <summary>Runs one frame with the given real seconds since the last one.</summary>
     public void Step(float unscaledDelta)
     {
-        current = this;
         FrameStarting?.Invoke(this);
         Clock.Advance(unscaledDelta);
         var scene = Scene;

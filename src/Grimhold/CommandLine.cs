@@ -5,6 +5,13 @@ namespace Grimhold;
 /// <summary>The program's options. A bad flag or value is a <see cref="FormatException"/> naming it.</summary>
 public sealed class CommandLine
 {
+    /// <summary>Below this a step is meaningless for the game's physics, and a run of any length takes forever.</summary>
+    public const float MinDt = 0.0001f;
+    public const float MaxDt = 1f;
+
+    /// <summary>A year of frame time: anything longer is a typo, not a run.</summary>
+    public const float MaxSeconds = 365f * 24f * 3600f;
+
     public const string Usage = """
         usage: Grimhold [options]
           --headless          run without a window (no native graphics or audio)
@@ -14,6 +21,8 @@ public sealed class CommandLine
           --dt SECONDS        fixed frame time of a headless run (default 0.02)
           --seed N            seed of the game's random numbers
           --prefs-dir DIR     where prefs.json lives (default $XDG_CONFIG_HOME/grimhold)
+          --content DIR       read scenes and templates from DIR (default: beside the program, else the checkout)
+          --check-content     check every content file, list the errors and exit (0: none, 1: some)
           --log FILE          also write the debug log to FILE
           --script FILE       timed input commands (press, tap, drag, pinch, key, screenshot, quit)
           --dump FILE         write the game state as JSON at exit
@@ -28,6 +37,8 @@ public sealed class CommandLine
     public float Dt { get; private set; } = 0.02f;
     public int? Seed { get; private set; }
     public string? PrefsDir { get; private set; }
+    public string? ContentDir { get; private set; }
+    public bool CheckContent { get; private set; }
     public string? LogFile { get; private set; }
     public string? ScriptFile { get; private set; }
     public string? DumpFile { get; private set; }
@@ -53,10 +64,12 @@ public sealed class CommandLine
                 case "--help" or "-h": o.Help = true; break;
                 case "--scene": o.Scene = Name(flag, Value()); break;
                 case "--frames": o.Frames = PositiveInt(flag, Value()); break;
-                case "--seconds": o.Seconds = PositiveFloat(flag, Value()); break;
-                case "--dt": o.Dt = PositiveFloat(flag, Value()); break;
+                case "--seconds": o.Seconds = FloatIn(flag, Value(), 0f, MaxSeconds, "above 0 and at most a year (31536000)"); break;
+                case "--dt": o.Dt = FloatIn(flag, Value(), MinDt, MaxDt, $"between {MinDt} and {MaxDt} seconds"); break;
                 case "--seed": o.Seed = Int(flag, Value()); break;
                 case "--prefs-dir": o.PrefsDir = Value(); break;
+                case "--content": o.ContentDir = Value(); break;
+                case "--check-content": o.CheckContent = true; break;
                 case "--log": o.LogFile = Value(); break;
                 case "--script": o.ScriptFile = Value(); break;
                 case "--dump": o.DumpFile = Value(); break;
@@ -64,7 +77,8 @@ public sealed class CommandLine
                 default: throw new FormatException($"unknown option '{flag}'");
             }
         }
-        if (o.Dt > 1f) throw new FormatException("--dt must be at most 1 second");
+        if (o.Seconds is { } seconds && seconds / (double)o.Dt > int.MaxValue)
+            throw new FormatException($"--seconds {seconds} at --dt {o.Dt} would take more than {int.MaxValue} frames");
         return o;
     }
 
@@ -82,7 +96,12 @@ public sealed class CommandLine
         return n > 0 ? n : throw new FormatException($"{flag}: must be positive");
     }
 
-    static float PositiveFloat(string flag, string v) =>
-        float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) && f > 0
-            ? f : throw new FormatException($"{flag}: '{v}' is not a positive number");
+    /// <summary>A finite number in (min, max] when min is 0, else in [min, max].</summary>
+    static float FloatIn(string flag, string v, float min, float max, string range)
+    {
+        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !float.IsFinite(f))
+            throw new FormatException($"{flag}: '{v}' is not a number");
+        var inRange = (min == 0f ? f > 0f : f >= min) && f <= max;
+        return inRange ? f : throw new FormatException($"{flag}: '{v}' is out of range (must be {range})");
+    }
 }

@@ -15,18 +15,19 @@ public static class HeadlessDriver
     /// </summary>
     public static void Run(Runtime runtime, CommandLine options, ScriptRunner? script)
     {
-        var start = runtime.Clock.UnscaledTime;
+        // Elapsed time is counted here in double: the clock's float time stops advancing by a small step
+        // after long enough, and a run must still reach its end.
+        var elapsed = 0.0;
         var frames = 0;
         while (!runtime.QuitRequested)
         {
-            var elapsed = runtime.Clock.UnscaledTime - start;
             if (options.Frames is { } maxFrames && frames >= maxFrames) break;
-            if (options.Seconds is { } maxSeconds && elapsed >= maxSeconds - 1e-4f) break;
-            if (options.Frames == null && options.Seconds == null && script == null) break;
-            if (options.Frames == null && options.Seconds == null && runtime.Clock.UnscaledTime > DefaultLimitSeconds) break;
-            script?.Tick(runtime, elapsed);
+            if (options.Seconds is { } maxSeconds && elapsed >= maxSeconds - 1e-4) break;
+            if (options.Frames == null && options.Seconds == null && (script == null || elapsed > DefaultLimitSeconds)) break;
+            script?.Tick(runtime, (float)elapsed);
             runtime.Step(options.Dt);
             frames++;
+            elapsed += runtime.Clock.UnscaledDelta;
         }
     }
 }

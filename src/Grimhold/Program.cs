@@ -1,10 +1,15 @@
 using Grimhold.Engine;
 using Grimhold.Engine.Automation;
 using Grimhold.Engine.Content;
-using Grimhold.Engine.Time;
+using GamePrefs = Grimhold.Engine.Prefs.Prefs;
 
 namespace Grimhold;
 
+/// <summary>
+/// The program. Exit codes: 0 a run that ended normally; 1 the content is broken (every error is listed
+/// before the first scene), no window could open or the dump could not be written; 2 a bad command line
+/// (an unknown flag, a value out of range, an unknown scene, a log file that cannot be written).
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -16,13 +21,12 @@ public static class Program
         }
         catch (FormatException ex)
         {
-            Console.Error.WriteLine($"Grimhold: {ex.Message}");
-            Console.Error.WriteLine(CommandLine.Usage);
+            ConsoleText.Error($"Grimhold: {ex.Message}\n{CommandLine.Usage}");
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(CommandLine.Usage);
+            ConsoleText.Out(CommandLine.Usage);
             return 0;
         }
 
@@ -35,12 +39,23 @@ public static class Program
             }
             catch (Exception ex) when (ex is FormatException or IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"Grimhold: {ex.Message}");
+                ConsoleText.Error($"Grimhold: {ex.Message}");
                 return 2;
             }
         }
 
-        if (options.LogFile != null) Log.AttachFile(options.LogFile);
+        if (options.LogFile != null)
+        {
+            try
+            {
+                Log.AttachFile(options.LogFile);
+            }
+            catch (IOException ex)
+            {
+                ConsoleText.Error($"Grimhold: --log {options.LogFile}: the log file cannot be written ({ex.Message})");
+                return 2;
+            }
+        }
         try
         {
             return Launch(options, script);
@@ -53,20 +68,29 @@ public static class Program
 
     static int Launch(CommandLine options, Script? script)
     {
-        var contentRoot = ContentLibrary.FindContentRoot();
-        if (contentRoot == null)
-        {
-            Log.Error("Grimhold: no content folder found next to the program or above the working directory");
-            return 1;
-        }
-        if (options.Seed is { } seed) GameRandom.Seed(seed);
+        var contentRoot = ContentRoot(options, out var noContentExit);
+        if (contentRoot == null) return noContentExit;
 
         var content = new ContentLibrary(contentRoot);
         content.RegisterAssembly(typeof(Program).Assembly);
         content.RegisterAssembly(Game.GameAssembly.Assembly);
-        var prefs = new Engine.Prefs.Prefs(options.PrefsDir ?? Engine.Prefs.Prefs.DefaultDirectory());
-        var runtime = new Runtime(content, prefs);
-        RuntimeScriptInput.WorldPoint = WorldPoint;
+        if (!options.CheckContent && !content.HasScene(options.Scene))
+        {
+            ConsoleText.Error($"Grimhold: there is no scene '{options.Scene}' (scenes: {string.Join(", ", content.SceneNames())})");
+            return 2;
+        }
+        using var prefs = options.CheckContent ? new GamePrefs() : OpenPrefs(options);
+        var runtime = new Runtime(content, prefs, options.Seed);
+
+        var errors = ContentCheck.Run(runtime);
+        if (options.CheckContent) return ReportCheck(contentRoot, errors);
+        if (errors.Count > 0)
+        {
+            foreach (var error in errors) Log.Error(error);
+            Log.Error($"Grimhold: the content in {contentRoot} has {Count(errors.Count, "error")}; nothing was started");
+            if (!options.Headless) Window.ShowContentErrors(runtime, errors, options);
+            return 1;
+        }
         runtime.LoadSceneNow(options.Scene);
 
         var exit = 0;
@@ -77,19 +101,61 @@ public static class Program
         }
         else
         {
-            exit = Window.Run(runtime, options, script);
+            exit = Window.Run(runtime, options, script, prefs.ReadOnlyReason);
         }
 
         if (prefs.IsDirty) prefs.Save();
-        if (options.DumpFile != null) StateDump.Write(runtime, options.DumpFile);
+        if (options.DumpFile != null && !WriteDump(runtime, options.DumpFile)) exit = Math.Max(exit, 1);
         return exit;
     }
 
-    static System.Numerics.Vector2? WorldPoint(Engine.Scenes.Entity entity)
+    /// <summary>The folder given by --content (it must hold scenes/), else the one found beside the program or the checkout.</summary>
+    static string? ContentRoot(CommandLine options, out int exit)
     {
-        var camera = Engine.Rendering.Camera.Main;
-        if (camera == null) return null;
-        var p = camera.WorldToScreenPoint(entity.Transform.Position);
-        return p.Z > 0 ? new System.Numerics.Vector2(p.X, p.Y) : null;
+        exit = 0;
+        if (options.ContentDir is { } given)
+        {
+            var full = Path.GetFullPath(given);
+            if (Directory.Exists(Path.Combine(full, "scenes"))) return full;
+            ConsoleText.Error($"Grimhold: --content {given}: no scenes/ folder in {full}");
+            exit = 2;
+            return null;
+        }
+        if (ContentLibrary.FindContentRoot() is { } found) return found;
+        Log.Error($"Grimhold: no content folder found (looked in {string.Join(" and ", ContentLibrary.ContentRootCandidates())}); give one with --content DIR");
+        exit = 1;
+        return null;
     }
+
+    static GamePrefs OpenPrefs(CommandLine options)
+    {
+        var dir = options.PrefsDir ?? GamePrefs.DefaultDirectory();
+        if (dir != null) return new GamePrefs(dir);
+        Log.Error("Prefs: no home folder was found (HOME and the user database give none); progress is kept for this run only");
+        return new GamePrefs();
+    }
+
+    static int ReportCheck(string contentRoot, IReadOnlyList<string> errors)
+    {
+        foreach (var error in errors) Log.Error(error);
+        if (errors.Count == 0) Log.Info($"content: {contentRoot}: no errors");
+        else Log.Error($"content: {contentRoot}: {Count(errors.Count, "error")}");
+        return errors.Count == 0 ? 0 : 1;
+    }
+
+    static bool WriteDump(Runtime runtime, string path)
+    {
+        try
+        {
+            StateDump.Write(runtime, path);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Grimhold: --dump {path}: the dump could not be written ({ex.Message})");
+            return false;
+        }
+    }
+
+    static string Count(int n, string noun) => n == 1 ? $"1 {noun}" : $"{n} {noun}s";
 }

@@ -16,11 +16,17 @@ public sealed class RuntimeScriptInput(Runtime runtime, Action<string>? screensh
             var rect = runtime.Ui.WidgetScreenRect(entity);
             return rect.Width > 0 && rect.Height > 0 ? rect.Center : null;
         }
-        return WorldPoint?.Invoke(entity);
+        return WorldPoint(entity);
     }
 
-    /// <summary>Projects a world object to the screen through the active camera (set by the program once a camera exists).</summary>
-    public static Func<Entity, Vector2?>? WorldPoint { get; set; }
+    /// <summary>Projects a world object to the screen through the runtime's main camera.</summary>
+    Vector2? WorldPoint(Entity entity)
+    {
+        var camera = runtime.MainCamera;
+        if (camera == null) return null;
+        var p = camera.WorldToScreenPoint(entity.Transform.Position);
+        return p.Z > 0 ? new Vector2(p.X, p.Y) : null;
+    }
 
     public Entity? FindButtonBoundTo(string handler)
     {

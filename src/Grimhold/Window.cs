@@ -7,7 +7,11 @@ namespace Grimhold;
 /// <summary>Runs the game in a desktop window, with an optional script fed before each frame.</summary>
 public static class Window
 {
-    public static int Run(Runtime runtime, CommandLine options, Script? script)
+    /// <summary>The notice of a copy of the game that does not save (another copy holds the prefs, say).</summary>
+    public static string? ProgressNotice(string? readOnlyReason) =>
+        readOnlyReason == null ? null : $"Progress is not saved: {readOnlyReason}";
+
+    public static int Run(Runtime runtime, CommandLine options, Script? script, string? prefsReadOnlyReason)
     {
         var start = runtime.Clock.UnscaledTime;
         var runner = script == null ? null : new ScriptRunner(script, new RuntimeScriptInput(runtime, WindowHost.RequestScreenshot));
@@ -17,6 +21,18 @@ public static class Window
             if (options.Seconds is { } limit && elapsed >= limit) rt.Quit();
             runner?.Tick(rt, elapsed);
         };
-        return WindowHost.Run(runtime, new WindowOptions { MaxFrames = options.Frames ?? 0, ReportFrameRate = options.ReportFps });
+        return WindowHost.Run(runtime, new WindowOptions
+        {
+            MaxFrames = options.Frames ?? 0,
+            ReportFrameRate = options.ReportFps,
+            Notice = ProgressNotice(prefsReadOnlyReason),
+        });
+    }
+
+    /// <summary>The content errors that stopped the game, in a window as well as in the log.</summary>
+    public static void ShowContentErrors(Runtime runtime, IReadOnlyList<string> errors, CommandLine options)
+    {
+        var title = errors.Count == 1 ? "Grimhold cannot start: 1 content error" : $"Grimhold cannot start: {errors.Count} content errors";
+        WindowHost.ShowMessage(new WindowOptions { MaxFrames = options.Frames ?? 0 }, runtime.Quality, title, errors);
     }
 }

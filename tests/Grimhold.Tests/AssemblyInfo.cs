@@ -1,2 +1,2 @@
-// The program drives process-wide state (the log file, the game's static model): run its tests one at a time.
+// The program writes the process log file and the console, which every run in this process shares: one test at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -32,12 +32,12 @@ public static class BattleBench
         var seed = BenchArgs.Option(args, "--seed", 1);
 
         Log.EchoToConsole = false;
-        GameRandom.Seed(seed);
         var content = new ContentLibrary(ContentLibrary.FindContentRoot());
         content.RegisterAssembly(GameAssembly.Assembly);
-        var runtime = new Runtime(content, new Grimhold.Engine.Prefs.Prefs());
-        GameModel.ResetCombatState();
-        UnitsRegistry.Init();
+        var runtime = new Runtime(content, new Grimhold.Engine.Prefs.Prefs(), seed);
+        var model = runtime.GameModel();
+        model.ResetCombatState();
+        runtime.UnitsRegistry().Init();
 
         if (!PlaceArmy(runtime, players, enemy: false) || !PlaceArmy(runtime, enemies, enemy: true)) return 1;
 
@@ -52,8 +52,8 @@ public static class BattleBench
             if (!ordered && runtime.Clock.SinceSceneLoad >= OrderDelay)
             {
                 ordered = true;
-                GameModel.OrderPlayerAttack();
-                GameModel.OrderEnemyAttack();
+                model.OrderPlayerAttack();
+                model.OrderEnemyAttack();
             }
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
@@ -64,23 +64,23 @@ public static class BattleBench
                 allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
                 measured++;
             }
-            if (ordered && (GameModel.EnemyTroops.Count == 0 || GameModel.PlayerTroops.Count == 0)) { played++; break; }
+            if (ordered && (model.EnemyTroops.Count == 0 || model.PlayerTroops.Count == 0)) { played++; break; }
         }
 
         var simSeconds = (double)simTicks / Stopwatch.Frequency;
         Console.WriteLine($"battle: {players} players against {enemies} enemies, {played} frames ({played * Dt:0.0} s of game time) in {simSeconds:0.000} s");
-        Console.WriteLine($"left: {GameModel.PlayerTroops.Count} players, {GameModel.EnemyTroops.Count} enemies, {GameModel.KilledCount} enemies killed");
+        Console.WriteLine($"left: {model.PlayerTroops.Count} players, {model.EnemyTroops.Count} enemies, {model.KilledCount} enemies killed");
         Console.WriteLine($"allocated: {(measured > 0 ? allocated / measured : 0)} bytes per frame after {WarmupSeconds:0} s");
         Console.WriteLine($"sim fps: {played / simSeconds:0}");
-        Console.WriteLine("winner: " + Winner());
+        Console.WriteLine("winner: " + Winner(model));
         return 0;
     }
 
-    static string Winner()
+    static string Winner(GameModel model)
     {
-        if (GameModel.EnemyTroops.Count == 0) return "players";
-        if (GameModel.PlayerTroops.Count == 0) return "enemies";
-        return GameModel.PlayerTroops.Count >= GameModel.EnemyTroops.Count ? "none yet (players ahead)" : "none yet (enemies ahead)";
+        if (model.EnemyTroops.Count == 0) return "players";
+        if (model.PlayerTroops.Count == 0) return "enemies";
+        return model.PlayerTroops.Count >= model.EnemyTroops.Count ? "none yet (players ahead)" : "none yet (enemies ahead)";
     }
 
     /// <summary>Ranks of units on their own half of the field, 3 m apart, registered as their spawners do.</summary>
@@ -89,7 +89,7 @@ public static class BattleBench
         const int perRank = 20;
         for (var i = 0; i < count; i++)
         {
-            var kind = enemy ? UnitsRegistry.ZombiesAll[GameRandom.Range(0, UnitsRegistry.ZombiesAll.Length)].ToString()
+            var kind = enemy ? runtime.UnitsRegistry().ZombiesAll[runtime.Random.Range(0, runtime.UnitsRegistry().ZombiesAll.Length)].ToString()
                 : PlayerKinds[i % PlayerKinds.Length];
             var rank = i / perRank;
             var x = (enemy ? 25f : -25f) + (enemy ? 3f : -3f) * rank;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Grimhold.Engine;
 using Grimhold.Engine.Time;
+using Grimhold.Game;
 using Grimhold.Game.Model;
 
 namespace Grimhold.Bench.Battle;
@@ -27,8 +28,7 @@ public static class CampaignBench
         var seed = BenchArgs.Option(args, "--seed", 1);
 
         Log.EchoToConsole = false;
-        GameRandom.Seed(seed);
-        using var field = new CampaignField(army);
+        using var field = new CampaignField(army, seed);
         if (!PlaceArmy(field.Runtime, players)) return 1;
         field.SpawnEnemyArmy();
         return Fight(field, seconds, army, players);
@@ -52,7 +52,7 @@ public static class CampaignBench
         Console.WriteLine($"campaign: army {army} ({field.EnemiesAtOrder} enemies spawned) against {players} players, {played} frames ({played * Dt:0.0} s of game time) in {total:0.000} s");
         Console.WriteLine($"sim fps over the first {StartWindowSeconds:0} s: {Math.Min(played, startFrames) / first:0}");
         Console.WriteLine($"sim fps over the fight: {played / total:0} ({played * Dt / total:0.0} x real time)");
-        Console.WriteLine($"left: {GameModel.PlayerTroops.Count} players, {GameModel.EnemyTroops.Count} enemies");
+        Console.WriteLine($"left: {field.Runtime.GameModel().PlayerTroops.Count} players, {field.Runtime.GameModel().EnemyTroops.Count} enemies");
         return 0;
     }
 

@@ -29,17 +29,17 @@ public sealed class CampaignField : IDisposable
     public int EnemiesAtOrder { get; private set; }
 
     /// <summary>After the order, one side has no units left.</summary>
-    public bool IsOver => Ordered && (GameModel.EnemyTroops.Count == 0 || GameModel.PlayerTroops.Count == 0);
+    public bool IsOver => Ordered && (Runtime.GameModel().EnemyTroops.Count == 0 || Runtime.GameModel().PlayerTroops.Count == 0);
 
     public Runtime Runtime { get; }
 
-    public CampaignField(int level)
+    public CampaignField(int level, int seed = 1)
     {
         this.level = level;
         Directory.CreateDirectory(prefsDir);
         var content = new ContentLibrary(ContentLibrary.FindContentRoot());
         content.RegisterAssembly(GameAssembly.Assembly);
-        Runtime = new Runtime(content, new Grimhold.Engine.Prefs.Prefs(prefsDir));
+        Runtime = new Runtime(content, new Grimhold.Engine.Prefs.Prefs(prefsDir), seed);
         Runtime.Prefs.SetInt(GameModel.LevelKey, level);
         Runtime.LoadSceneNow(GameController.SceneName);
         for (var i = 0; i < 10; i++) Runtime.Step(Dt);
@@ -47,8 +47,8 @@ public sealed class CampaignField : IDisposable
 
     public void SpawnEnemyArmy()
     {
-        ResourceSpawner.Spawn(GameController.EnemyArmyPath + level, Vector3.Zero, Quaternion.Identity);
-        FormationButtonsVisuals.Instance?.HideButtons();
+        ResourceSpawner.Spawn(Runtime, GameController.EnemyArmyPath + level, Vector3.Zero, Quaternion.Identity);
+        Runtime.Instance<FormationButtonsVisuals>()?.HideButtons();
         orderAt = Runtime.Clock.Time + GameController.OrderDelay;
     }
 
@@ -58,8 +58,8 @@ public sealed class CampaignField : IDisposable
         if (!Ordered && Runtime.Clock.Time >= orderAt)
         {
             Ordered = true;
-            EnemiesAtOrder = GameModel.EnemyTroops.Count;
-            GameController.Instance!.OrderArmiesAttack();
+            EnemiesAtOrder = Runtime.GameModel().EnemyTroops.Count;
+            Runtime.Instance<GameController>()!.OrderArmiesAttack();
         }
         var start = Stopwatch.GetTimestamp();
         Runtime.Step(Dt);

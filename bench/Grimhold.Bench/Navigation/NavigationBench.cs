@@ -25,8 +25,7 @@ public static class NavigationBench
     {
         var seconds = args.Length > 0 && float.TryParse(args[0], out var s) ? s : 60f;
         Log.EchoToConsole = false;
-        GameRandom.Seed(7);
-        var runtime = new Runtime(new ContentLibrary(null), new Grimhold.Engine.Prefs.Prefs());
+        var runtime = new Runtime(new ContentLibrary(null), new Grimhold.Engine.Prefs.Prefs(), 7);
         PlaceObstacles(runtime);
         var bakeStart = Stopwatch.GetTimestamp();
         runtime.Navigation.IsWalkable(Vector3.Zero);
@@ -34,7 +33,7 @@ public static class NavigationBench
         var agents = PlaceArmies(runtime);
         var nextRetarget = new float[agents.Length];
         var standing = new float[agents.Length];
-        for (var i = 0; i < agents.Length; i++) nextRetarget[i] = GameRandom.Range(0f, 1f);
+        for (var i = 0; i < agents.Length; i++) nextRetarget[i] = runtime.Random.Range(0f, 1f);
 
         var frames = (int)(seconds / FrameSeconds);
         var warmup = (int)(WarmupSeconds / FrameSeconds);
@@ -55,7 +54,7 @@ public static class NavigationBench
                 standing[i] = still ? standing[i] + FrameSeconds : 0f;
                 if (standing[i] > 1f || (agent.hasPath && !agent.pathPending && agent.remainingDistance <= agent.stoppingDistance + 0.5f))
                 {
-                    agent.Warp(LinePosition(i));
+                    agent.Warp(LinePosition(i, runtime.Random));
                     nextRetarget[i] = clock;
                     standing[i] = 0f;
                 }
@@ -103,10 +102,10 @@ public static class NavigationBench
         for (var i = 0; i < ObstacleCount; i++)
         {
             var entity = runtime.Scene.CreateEntity("Rock" + i);
-            entity.Transform.Position = new Vector3(GameRandom.Range(-50f, 50f), 1f, GameRandom.Range(-90f, 90f));
-            entity.Transform.EulerAngles = new Vector3(0f, GameRandom.Range(0f, 90f), 0f);
+            entity.Transform.Position = new Vector3(runtime.Random.Range(-50f, 50f), 1f, runtime.Random.Range(-90f, 90f));
+            entity.Transform.EulerAngles = new Vector3(0f, runtime.Random.Range(0f, 90f), 0f);
             var obstacle = entity.AddComponent<NavObstacle>();
-            obstacle.size = new Vector3(GameRandom.Range(2f, 10f), 2f, GameRandom.Range(2f, 10f));
+            obstacle.size = new Vector3(runtime.Random.Range(2f, 10f), 2f, runtime.Random.Range(2f, 10f));
         }
     }
 
@@ -117,21 +116,21 @@ public static class NavigationBench
         {
             var row = i % PerSide;
             var entity = runtime.Scene.CreateEntity(i < PerSide ? "West" + row : "East" + row);
-            entity.Transform.Position = LinePosition(i);
+            entity.Transform.Position = LinePosition(i, runtime.Random);
             var agent = entity.AddComponent<NavAgent>();
             agent.stoppingDistance = 2f;
-            agent.speed = GameRandom.Range(2.5f, 4.5f);
+            agent.speed = runtime.Random.Range(2.5f, 4.5f);
             agents[i] = agent;
         }
         return agents;
     }
 
-    static Vector3 LinePosition(int agent)
+    static Vector3 LinePosition(int agent, GameRandom random)
     {
         var west = agent < PerSide;
         var row = agent % PerSide;
         var x = (west ? -70f : 70f) + row / 30 * 2f * (west ? -1f : 1f);
-        return new Vector3(x, 0f, -45f + row % 30 * 3f + GameRandom.Range(-1f, 1f));
+        return new Vector3(x, 0f, -45f + row % 30 * 3f + random.Range(-1f, 1f));
     }
 
     static Vector3 NearestOpponent(NavAgent[] agents, int self)

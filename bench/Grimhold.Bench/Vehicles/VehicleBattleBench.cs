@@ -3,6 +3,7 @@ using System.Numerics;
 using Grimhold.Engine;
 using Grimhold.Engine.Time;
 using Grimhold.Bench.Battle;
+using Grimhold.Game;
 using Grimhold.Game.Model;
 using Grimhold.Game.Projectiles;
 
@@ -29,9 +30,8 @@ public static class VehicleBattleBench
         var vehicles = BenchArgs.Option(args, "--vehicles", 16);
         var enemyVehicles = BenchArgs.Option(args, "--enemy-vehicles", 8);
         var seconds = BenchArgs.Option(args, "--seconds", 30f);
-        GameRandom.Seed(BenchArgs.Option(args, "--seed", 1));
         Log.EchoToConsole = false;
-        using var field = new CampaignField(army);
+        using var field = new CampaignField(army, BenchArgs.Option(args, "--seed", 1));
         var runtime = field.Runtime;
         var infantry = Math.Max(0, players - vehicles);
         for (var i = 0; i < infantry; i++)
@@ -64,7 +64,7 @@ public static class VehicleBattleBench
         Console.WriteLine($"vehicles: {label}; {field.EnemiesAtOrder} enemies at the order; {played} frames ({played * Dt:0.0} s of game time) in {total:0.000} s");
         Console.WriteLine($"sim fps over the fight: {played / total:0} ({played * Dt / total:0.0} x real time)");
         Console.WriteLine($"most in flight (sampled): {grenadesPeak} grenades, {arrowsPeak} arrows and missiles");
-        Console.WriteLine($"left: {GameModel.PlayerTroops.Count} players, {GameModel.EnemyTroops.Count} enemies");
+        Console.WriteLine($"left: {field.Runtime.GameModel().PlayerTroops.Count} players, {field.Runtime.GameModel().EnemyTroops.Count} enemies");
         return 0;
     }
 

@@ -125,7 +125,7 @@ sealed class SceneRenderer : IDisposable
         }
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
-        var pixelsPerUnit = Screen.Height / (2f * MathF.Tan(camera.fieldOfView * MathUtil.Deg2Rad * 0.5f));
+        var pixelsPerUnit = camera.Runtime.Screen.Height / (2f * MathF.Tan(camera.fieldOfView * MathUtil.Deg2Rad * 0.5f));
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -157,8 +157,8 @@ sealed class SceneRenderer : IDisposable
     {
         shadows.Clear();
         var sun = world.Sun;
-        if (!QualitySettings.ShadowsOn || sun is { shadows: false }) return;
-        var maxDistance = QualitySettings.shadowDistance;
+        if (!world.Quality.ShadowsOn || sun is { shadows: false }) return;
+        var maxDistance = world.Quality.shadowDistance;
         var teams = world.Teams;
         for (var i = 0; i < teams.Count; i++)
         {
@@ -174,7 +174,7 @@ sealed class SceneRenderer : IDisposable
 
     void ApplyLighting(RenderWorld world)
     {
-        var look = world.Look ?? SceneLook.Active;
+        var look = world.ActiveLook;
         var sun = world.Sun;
         var direction = sun != null ? sun.Transform.Forward : DefaultSunDirection;
         var sunColor = sun != null ? sun.color * sun.intensity : Color.White;

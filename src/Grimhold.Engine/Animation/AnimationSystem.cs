@@ -14,6 +14,7 @@ public sealed class AnimationSystem : IEngineSystem
     readonly Dictionary<string, ClipLibrary?> libraries = new();
     readonly Dictionary<string, AnimatorController?> controllers = new();
     readonly HashSet<string> loading = new();
+    List<string>? checkErrors;
 
     internal AnimationSystem(Runtime runtime) => Runtime = runtime;
 
@@ -38,6 +39,43 @@ public sealed class AnimationSystem : IEngineSystem
     public AnimatorController? LoadController(string path) =>
         Load(path, controllers, (file, text) => ControllerParser.Parse(path, file, text, LoadLibrary));
 
+    /// <summary>
+    /// Reads every file of the animation folder (a file with a <c>library</c> key is a controller, any other a
+    /// clip library) and returns the errors, each naming file and line.
+    /// </summary>
+    public IReadOnlyList<string> CheckAll()
+    {
+        checkErrors = new List<string>();
+        try
+        {
+            foreach (var path in Runtime.Content.DataFiles(Folder))
+            {
+                if (IsController(path)) LoadController(path);
+                else LoadLibrary(path);
+            }
+            return checkErrors;
+        }
+        finally
+        {
+            checkErrors = null;
+        }
+    }
+
+    public const string Folder = "Animation";
+
+    bool IsController(string path)
+    {
+        try
+        {
+            if (!ReadSource(path, out var file, out var text)) return false;
+            return AnimationYaml.Child(new AnimationYaml(file).Root(text), "library") != null;
+        }
+        catch (ContentException)
+        {
+            return false;
+        }
+    }
+
     public void FrameStep(float dt)
     {
         players.Compact();
@@ -56,18 +94,19 @@ public sealed class AnimationSystem : IEngineSystem
         if (cache.TryGetValue(path, out var cached)) return cached;
         if (!loading.Add(path))
         {
-            Log.Error($"Animation content \"{path}\" inherits from itself");
+            Report($"{Runtime.Content.DisplayName(path)}:1: animation content \"{path}\" inherits from itself");
             return null;
         }
         T? result = null;
         try
         {
             if (ReadSource(path, out var file, out var text)) result = parse(file, text);
-            else Log.Error($"Animation content not found: \"{path}\" ({file})");
+            // A check reports a missing file at the line of the file or field that names it.
+            else if (checkErrors == null) Log.Error($"Animation content not found: \"{path}\" ({file})");
         }
         catch (ContentException ex)
         {
-            Log.Error(ex.Message);
+            foreach (var error in ex.Errors) Report(error);
         }
         finally
         {
@@ -77,15 +116,16 @@ public sealed class AnimationSystem : IEngineSystem
         return result;
     }
 
+    void Report(string error)
+    {
+        if (checkErrors != null) checkErrors.Add(error);
+        else Log.Error(error);
+    }
+
     bool ReadSource(string path, out string file, out string text)
     {
-        file = path + ".yaml";
+        file = Runtime.Content.DisplayName(path);
         if (sources.TryGetValue(path, out text!)) return true;
-        var root = Runtime.Content.Root;
-        if (root == null) return false;
-        file = Path.Combine(root, path + ".yaml");
-        if (!File.Exists(file)) return false;
-        text = File.ReadAllText(file);
-        return true;
+        return Runtime.Content.TryReadDataFile(path, out text);
     }
 }

@@ -13,14 +13,9 @@ internal sealed class AnimationYaml
 
     public YamlMappingNode Root(string text)
     {
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(text)); }
-        catch (YamlDotNet.Core.YamlException ex)
-        {
-            throw new ContentException($"{File}:{ex.Start.Line}: {ex.Message}");
-        }
-        if (stream.Documents.Count == 0) return new YamlMappingNode();
-        return stream.Documents[0].RootNode as YamlMappingNode ?? throw Fail(stream.Documents[0].RootNode, "(root)", "expected a mapping");
+        var documents = YamlDocumentReader.Parse(text, File);
+        if (documents.Count == 0) return new YamlMappingNode();
+        return documents[0].RootNode as YamlMappingNode ?? throw Fail(documents[0].RootNode, "(root)", "expected a mapping");
     }
 
     public ContentException Fail(YamlNode node, string field, string message) =>

@@ -11,6 +11,7 @@ namespace Grimhold.Engine.Animation;
 public sealed class Animator : Component
 {
     /// <summary>Resource path of the controller ("Animation/WizardController").</summary>
+    [DataFile]
     public string controller = "";
 
     /// <summary>Playback rate of every state (1 = as authored).</summary>
@@ -156,6 +157,6 @@ public sealed class Animator : Component
     void Report(string what)
     {
         reported ??= new HashSet<string>();
-        if (reported.Add(what)) Log.Error($"Animator on '{Entity.Path}' (\"{controller}\"): {what}");
+        if (reported.Add(what)) Runtime.Log.Error($"Animator on '{Entity.Path}' (\"{controller}\"): {what}");
     }
 }

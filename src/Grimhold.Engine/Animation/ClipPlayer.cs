@@ -11,6 +11,7 @@ namespace Grimhold.Engine.Animation;
 public sealed class ClipPlayer : Component
 {
     /// <summary>Resource path of the clip library ("Animation/Humanoid").</summary>
+    [DataFile]
     public string clips = "";
 
     /// <summary>The clip played when the component is enabled; empty for none.</summary>
@@ -153,7 +154,7 @@ public sealed class ClipPlayer : Component
         if (i >= 0) return i;
         reportedMissing ??= new HashSet<string>();
         if (reportedMissing.Add(name ?? ""))
-            Log.Error($"ClipPlayer on '{Entity.Path}': no clip '{name}' in clip library \"{clips}\"");
+            Runtime.Log.Error($"ClipPlayer on '{Entity.Path}': no clip '{name}' in clip library \"{clips}\"");
         return -1;
     }
 }

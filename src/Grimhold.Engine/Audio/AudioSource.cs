@@ -63,7 +63,7 @@ public sealed class AudioSource : Component
     internal int Voice => voice;
     internal List<int> OneShots => oneShots;
 
-    AudioSystem? System => Entity?.Scene?.Runtime.Audio ?? (Runtime.HasCurrent ? Runtime.Current.Audio : null);
+    AudioSystem? System => Entity?.Scene?.Runtime.Audio;
 
     protected internal override void OnEnable()
     {

@@ -46,7 +46,7 @@ public sealed class ScriptRunner(Script script, IScriptInput input)
                 input.Screenshot(c.Target);
                 break;
             case ScriptAction.Quit:
-                Log.Info($"script: quit at {c.At:0.###} s");
+                runtime.Log.Info($"script: quit at {c.At:0.###} s");
                 runtime.Quit();
                 break;
         }
@@ -59,16 +59,16 @@ public sealed class ScriptRunner(Script script, IScriptInput input)
             : TargetPath.Resolve(runtime.Scene, c.Target);
         if (entity == null)
         {
-            Log.Error($"script line {c.Line}: press target '{c.Target}' not found in scene '{runtime.Scene.Name}'");
+            runtime.Log.Error($"script line {c.Line}: press target '{c.Target}' not found in scene '{runtime.Scene.Name}'");
             return;
         }
         var point = input.ScreenPointOf(entity);
         if (point == null)
         {
-            Log.Error($"script line {c.Line}: '{entity.Path}' is not on screen");
+            runtime.Log.Error($"script line {c.Line}: '{entity.Path}' is not on screen");
             return;
         }
-        Log.Info($"script: press {entity.Path} at ({point.Value.X:0}, {point.Value.Y:0})");
+        runtime.Log.Info($"script: press {entity.Path} at ({point.Value.X:0}, {point.Value.Y:0})");
         input.Tap(point.Value);
     }
 }

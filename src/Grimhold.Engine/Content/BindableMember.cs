@@ -25,6 +25,9 @@ internal sealed class BindableMember
     public Type Type { get; }
     public bool CanWrite { get; }
 
+    /// <summary>True for a text that names a data file, which must exist.</summary>
+    public bool NamesDataFile => info.IsDefined(typeof(DataFileAttribute), inherit: true);
+
     public Action<object, object?> Setter => setter ??= Compile();
 
     Action<object, object?> Compile()

@@ -7,7 +7,7 @@ namespace Grimhold.Engine.Content;
 /// The state of one build (a spawned template or a whole scene): the entities made so far by entry and
 /// pre-order index, the references to bind once every entity exists, and the objects to notify after that.
 /// </summary>
-internal sealed class BuildContext(int entryCount, List<string>? problems = null)
+internal sealed class BuildContext(int entryCount, Scene? runningScene, List<string>? problems = null)
 {
     readonly Entity?[]?[] entries = new Entity?[entryCount][];
     readonly List<Fixup> fixups = new();
@@ -75,7 +75,7 @@ internal sealed class BuildContext(int entryCount, List<string>? problems = null
         if (reference.InRunningScene)
         {
             if (problems != null) return null;
-            entity = Runtime.HasCurrent ? Runtime.Current.Scene.Find(reference.Path, includeInactive: true) : null;
+            entity = runningScene?.Find(reference.Path, includeInactive: true);
             if (entity == null)
             {
                 Report($"{reference.Where}: no entity at '{reference.Path}' in the running scene");

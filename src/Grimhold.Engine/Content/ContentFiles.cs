@@ -1,11 +1,9 @@
-using System.Text.RegularExpressions;
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Grimhold.Engine.Content;
 
 /// <summary>Finds content files by resource path and parses each one once.</summary>
-internal sealed partial class ContentFiles(string? root)
+internal sealed class ContentFiles(string? root)
 {
     readonly Dictionary<string, (YamlMappingNode? Root, SourceFile File, ContentException? Error)> parsed = new();
     readonly string displayRoot = root == null ? "content" : System.IO.Path.GetFileName(System.IO.Path.TrimEndingDirectorySeparator(root));
@@ -25,6 +23,9 @@ internal sealed partial class ContentFiles(string? root)
         if (entry.Error != null) throw entry.Error;
         return (entry.Root!, entry.File);
     }
+
+    /// <summary>The raw text of an existing file; throws a ContentException when it cannot be read.</summary>
+    public string ReadText(string resourcePath) => YamlDocumentReader.ReadText(FullPath(resourcePath)!, Describe(resourcePath).DisplayName);
 
     /// <summary>Every .yaml file under the root as a resource path, in a stable order.</summary>
     public List<string> AllResourcePaths()
@@ -61,33 +62,17 @@ internal sealed partial class ContentFiles(string? root)
         if (full == null || !File.Exists(full)) return (null, file, new ContentException($"{file.DisplayName}: file not found"));
         try
         {
-            using var reader = new StreamReader(full);
-            var stream = new YamlStream();
-            stream.Load(reader);
-            if (stream.Documents.Count == 0) return (null, file, new ContentException($"{file.DisplayName}:1: the file is empty"));
-            if (stream.Documents.Count > 1)
-                return (null, file, new ContentException($"{file.DisplayName}:{stream.Documents[1].RootNode.Start.Line}: only one YAML document is allowed"));
-            if (stream.Documents[0].RootNode is not YamlMappingNode map)
-                return (null, file, new ContentException($"{file.DisplayName}:{stream.Documents[0].RootNode.Start.Line}: expected a mapping of keys at the top"));
+            var documents = YamlDocumentReader.Parse(YamlDocumentReader.ReadText(full, file.DisplayName), file.DisplayName);
+            if (documents.Count == 0) return (null, file, new ContentException($"{file.DisplayName}:1: the file is empty"));
+            if (documents.Count > 1)
+                return (null, file, new ContentException($"{file.DisplayName}:{documents[1].RootNode.Start.Line}: only one YAML document is allowed"));
+            if (documents[0].RootNode is not YamlMappingNode map)
+                return (null, file, new ContentException($"{file.DisplayName}:{documents[0].RootNode.Start.Line}: expected a mapping of keys at the top"));
             return (map, file, null);
         }
-        catch (YamlException ex)
+        catch (ContentException ex)
         {
-            return (null, file, new ContentException($"{file.DisplayName}:{ex.Start.Line}: malformed YAML: {StripLocation(ex.Message)}"));
-        }
-        catch (IOException ex)
-        {
-            return (null, file, new ContentException($"{file.DisplayName}: cannot be read: {ex.Message}"));
-        }
-        catch (InvalidOperationException ex)
-        {
-            // The scanner gives up without a position on some unterminated flow collections.
-            return (null, file, new ContentException($"{file.DisplayName}: malformed YAML: {ex.Message}"));
+            return (null, file, ex);
         }
     }
-
-    static string StripLocation(string message) => LocationPrefix().Replace(message, "");
-
-    [GeneratedRegex(@"^\(Line: \d+, Col: \d+, Idx: \d+\) - \(Line: \d+, Col: \d+, Idx: \d+\): ")]
-    private static partial Regex LocationPrefix();
 }

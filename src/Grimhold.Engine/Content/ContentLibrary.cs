@@ -37,19 +37,28 @@ public sealed class ContentLibrary
     internal ContentTypes Types { get; } = new();
 
     /// <summary>
-    /// The content folder of this checkout: walks up from the program's folder, then from the current
-    /// directory, to the first folder holding a content/ directory with a scenes/ folder.
+    /// The content folder the program uses when none is given: the one beside the program (an installed
+    /// copy), else the one of the checkout it was built from. No other folder is searched, so a stray
+    /// content/ in a parent or the working directory is never picked up. Null when neither exists.
     /// </summary>
     public static string? FindContentRoot()
     {
-        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
-            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-            {
-                var content = System.IO.Path.Combine(dir.FullName, "content");
-                if (Directory.Exists(System.IO.Path.Combine(content, "scenes"))) return content;
-            }
+        foreach (var candidate in ContentRootCandidates())
+            if (Directory.Exists(System.IO.Path.Combine(candidate, "scenes"))) return candidate;
         return null;
     }
+
+    /// <summary>The folders <see cref="FindContentRoot"/> tries, in order (for the message when none holds content).</summary>
+    public static IReadOnlyList<string> ContentRootCandidates()
+    {
+        var list = new List<string> { System.IO.Path.Combine(AppContext.BaseDirectory, "content") };
+        var built = typeof(ContentLibrary).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == CheckoutContentKey)?.Value;
+        if (!string.IsNullOrEmpty(built)) list.Add(System.IO.Path.GetFullPath(built));
+        return list;
+    }
+
+    const string CheckoutContentKey = "Grimhold.CheckoutContent";
 
     bool IsBehaviour(string typeName) =>
         Types.FindComponent(typeName, allowAbstract: true, out _) is { } type && type.IsDefined(typeof(BehaviourComponentAttribute), inherit: true);
@@ -59,6 +68,28 @@ public sealed class ContentLibrary
 
     /// <summary>Declares a folder of files that another system reads (not templates): <see cref="LoadAll"/> skips it.</summary>
     public void RegisterDataFolder(string folder) => dataFolders.Add(folder.TrimEnd('/') + "/");
+
+    /// <summary>The resource paths of every file in a data folder, in a stable order.</summary>
+    public IReadOnlyList<string> DataFiles(string folder)
+    {
+        var prefix = folder.TrimEnd('/') + "/";
+        return files.AllResourcePaths().FindAll(p => p.StartsWith(prefix, StringComparison.Ordinal));
+    }
+
+    /// <summary>True when a data file (or template) exists under the resource path.</summary>
+    public bool FileExists(string resourcePath) => files.Exists(resourcePath);
+
+    /// <summary>How errors name the file of a resource path ("content/Animation/Humanoid.yaml").</summary>
+    public string DisplayName(string resourcePath) => files.Describe(resourcePath).DisplayName;
+
+    /// <summary>The text of a data file; false when there is none. A file that cannot be read throws a <see cref="ContentException"/>.</summary>
+    public bool TryReadDataFile(string resourcePath, out string text)
+    {
+        text = "";
+        if (!files.Exists(resourcePath)) return false;
+        text = files.ReadText(resourcePath);
+        return true;
+    }
 
     /// <summary>True when a resource path lies in a folder declared with <see cref="RegisterDataFolder"/>.</summary>
     public bool IsDataFile(string path) => dataFolders.Exists(f => path.StartsWith(f, StringComparison.Ordinal));
@@ -91,6 +122,21 @@ public sealed class ContentLibrary
         }
     }
 
+    /// <summary>True when a scene of that name exists (a file under scenes/ or a registered code scene).</summary>
+    public bool HasScene(string name) => TemplateHandle(ScenesFolder + name) != null || files.Exists(ScenesFolder + name);
+
+    /// <summary>The names of every scene, in order.</summary>
+    public IReadOnlyList<string> SceneNames()
+    {
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var path in files.AllResourcePaths())
+            if (path.StartsWith(ScenesFolder, StringComparison.Ordinal)) names.Add(path[ScenesFolder.Length..]);
+        lock (gate)
+            foreach (var path in registered.Keys)
+                if (path.StartsWith(ScenesFolder, StringComparison.Ordinal)) names.Add(path[ScenesFolder.Length..]);
+        return names.ToList();
+    }
+
     /// <summary>Creates the entities of a scene file into the given scene; an entry with errors is logged and skipped.</summary>
     public void BuildScene(string name, Scene scene)
     {
@@ -115,7 +161,7 @@ public sealed class ContentLibrary
             return;
         }
         foreach (var error in plan.Errors) Log.Error(error);
-        scene.AttachAll(PlanBuilder.BuildScene(plan, null));
+        scene.AttachAll(PlanBuilder.BuildScene(plan, null, scene));
     }
 
     /// <summary>
@@ -143,7 +189,7 @@ public sealed class ContentLibrary
                 }
                 else if (TemplateHandle(path) is ContentTemplate template)
                 {
-                    if (build) PlanBuilder.Build(template.Plan, errors);
+                    if (build) PlanBuilder.Build(template.Plan, null, errors);
                     else _ = template.Plan;
                 }
             }

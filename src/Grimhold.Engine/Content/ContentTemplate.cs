@@ -49,5 +49,5 @@ internal sealed class ContentTemplate(ContentLibrary library, string path) : Tem
         }
     }
 
-    public override Entity Build() => PlanBuilder.Build(Plan);
+    public override Entity Build(Scene? runningScene = null) => PlanBuilder.Build(Plan, runningScene);
 }

@@ -273,18 +273,40 @@ internal sealed class NodeResolver(ContentFiles files, Func<string, bool> isBeha
                 if (item is not YamlMappingNode map) throw new SourceValue(item, children.File).Fail("a child must be a mapping of keys");
                 var nameNode = Get(map, "name");
                 var name = nameNode is YamlScalarNode s ? s.Value : null;
-                var index = name == null ? -1 : node.FindChild(name);
-                var child = NewEntry(map, children.File, index < 0 ? null : node.Children[index], errors);
-                if (index < 0 && name == null) index = node.FindChild(child.Name);
+                var parent = node;
+                var leaf = name;
+                if (name != null && name.Contains('/')) (parent, leaf) = Descend(node, name, new SourceValue(nameNode!, children.File));
+                var index = leaf == null ? -1 : parent.FindChild(leaf);
+                var child = NewEntry(map, children.File, index < 0 ? null : parent.Children[index], errors);
+                if (index < 0 && name == null) index = parent.FindChild(child.Name);
                 Apply(child, map, children.File, errors);
-                if (index < 0) node.Children.Add(child);
-                else node.Children[index] = child;
+                if (leaf != null) child.Name = leaf;
+                if (index < 0) parent.Children.Add(child);
+                else parent.Children[index] = child;
             }
             catch (ContentException ex)
             {
                 errors.AddRange(ex.Errors);
             }
         }
+    }
+
+    /// <summary>
+    /// A child written by its path ("Body/Torso/Head") changes that descendant in place: every step but the
+    /// last must exist; the last is merged, or appended when new, as any child is.
+    /// </summary>
+    static (EntityNode Parent, string Leaf) Descend(EntityNode node, string path, SourceValue at)
+    {
+        var parts = path.Split('/');
+        var parent = node;
+        for (var i = 0; i < parts.Length - 1; i++)
+        {
+            var index = parts[i].Length == 0 ? -1 : parent.FindChild(parts[i]);
+            if (index < 0) throw at.Fail($"child '{path}': '{parent.Name}' has no child '{parts[i]}'");
+            parent = parent.Children[index];
+        }
+        if (parts[^1].Length == 0) throw at.Fail($"child '{path}': the path ends without a name");
+        return (parent, parts[^1]);
     }
 
     static string TemplatePath(SourceValue at, string key)

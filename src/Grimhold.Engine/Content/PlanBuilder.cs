@@ -7,9 +7,9 @@ namespace Grimhold.Engine.Content;
 internal static class PlanBuilder
 {
     /// <summary>Builds one tree and binds its references and hooks.</summary>
-    public static Entity Build(EntityPlan root, List<string>? problems = null)
+    public static Entity Build(EntityPlan root, Scene? runningScene = null, List<string>? problems = null)
     {
-        var context = new BuildContext(1, problems);
+        var context = new BuildContext(1, runningScene, problems);
         var entity = BuildEntry(root, context);
         context.Finish();
         return entity;
@@ -23,9 +23,9 @@ internal static class PlanBuilder
     }
 
     /// <summary>Builds every loadable entry of a scene, then binds references across them; failures are reported.</summary>
-    public static List<Entity> BuildScene(ScenePlan plan, List<string>? problems)
+    public static List<Entity> BuildScene(ScenePlan plan, List<string>? problems, Scene? runningScene = null)
     {
-        var context = new BuildContext(plan.Entries.Length, problems);
+        var context = new BuildContext(plan.Entries.Length, runningScene, problems);
         var roots = new List<Entity>(plan.Entries.Length);
         foreach (var entry in plan.Entries)
         {

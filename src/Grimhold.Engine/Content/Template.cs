@@ -15,8 +15,11 @@ public abstract class Template
     public virtual Vector3 DefaultPosition => Vector3.Zero;
     public virtual Quaternion DefaultRotation => Quaternion.Identity;
 
-    /// <summary>Builds a detached copy; components are created and bound but receive no callbacks yet.</summary>
-    public abstract Entity Build();
+    /// <summary>
+    /// Builds a detached copy; components are created and bound but receive no callbacks yet. References to
+    /// objects of the running scene resolve in <paramref name="runningScene"/>.
+    /// </summary>
+    public abstract Entity Build(Scene? runningScene = null);
 
     public override string ToString() => Path;
 }
@@ -24,5 +27,5 @@ public abstract class Template
 /// <summary>A template built by code (tests, benchmarks, generated content).</summary>
 public sealed class CodeTemplate(string path, Func<Entity> build) : Template(path)
 {
-    public override Entity Build() => build();
+    public override Entity Build(Scene? runningScene = null) => build();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 
 namespace Grimhold.Engine.Content;
 
@@ -47,7 +48,11 @@ internal sealed class TemplateCompiler
         {
             var type = library.Types.FindComponent(c.TypeName, allowAbstract: false, out var error);
             if (type == null) errors.Add(c.Origin.Error(error));
-            else components.Add(new ComponentPlan(c, type));
+            else
+            {
+                CheckUsedTemplates(c, type);
+                components.Add(new ComponentPlan(c, type));
+            }
         }
         plan.Components = components.ToArray();
         var children = new EntityPlan[node.Children.Count];
@@ -55,6 +60,14 @@ internal sealed class TemplateCompiler
         plan.Children = children;
         plan.NodeCount = counter - first;
         return plan;
+    }
+
+    void CheckUsedTemplates(ComponentNode component, Type type)
+    {
+        foreach (var uses in type.GetCustomAttributes<UsesTemplateAttribute>(inherit: true))
+            foreach (var path in uses.Paths())
+                if (library.TemplateHandle(path) == null)
+                    errors.Add(component.Origin.Error($"{type.Name} spawns template '{path}', which does not exist"));
     }
 
     public void CompileMembers(EntityPlan plan)

@@ -42,7 +42,9 @@ internal sealed class ValueCompiler(ContentLibrary library, PathResolver paths)
                 var member = TypeMembers.Find(type, name);
                 if (member == null) throw value.Fail($"field '{name}' is not a member of {type.Name}");
                 if (!member.CanWrite) throw value.Fail($"field '{name}' of {type.Name} cannot be set (it is read-only)");
-                members.Add(new MemberAssignment(member.Setter, Compile(member.Type, value, $"field '{name}' of {type.Name}", owner)));
+                var what = $"field '{name}' of {type.Name}";
+                if (member.NamesDataFile) CheckDataFile(value, what);
+                members.Add(new MemberAssignment(member.Setter, Compile(member.Type, value, what, owner)));
             }
             catch (ContentException ex)
             {
@@ -50,6 +52,12 @@ internal sealed class ValueCompiler(ContentLibrary library, PathResolver paths)
             }
         }
         return members.ToArray();
+    }
+
+    void CheckDataFile(SourceValue at, string what)
+    {
+        if (at.IsNull || at.Scalar is not { Length: > 0 } path) return;
+        if (!library.FileExists(path)) throw at.Fail($"{what}: no file '{path}'");
     }
 
     /// <summary>Converts a scalar to a number, bool, string or enum; false when the type is not one of those.</summary>

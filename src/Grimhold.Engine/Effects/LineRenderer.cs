@@ -34,7 +34,7 @@ public sealed class LineRenderer : Component
     public void SetPosition(int index, Vector3 position)
     {
         if ((uint)index < (uint)positionCountValue) positions[index] = position;
-        else Log.Error($"LineRenderer on '{Entity.Path}': position {index} is outside 0..{positionCountValue - 1}");
+        else Runtime.Log.Error($"LineRenderer on '{Entity.Path}': position {index} is outside 0..{positionCountValue - 1}");
     }
 
     public Vector3 GetPosition(int index) => (uint)index < (uint)positionCountValue ? positions[index] : Vector3.Zero;

@@ -55,7 +55,7 @@ public sealed class ProceduralMesh : Component
 
     bool Refuse(string why)
     {
-        Log.Error($"ProceduralMesh on '{Entity.Path}': {why}; the previous mesh stays");
+        Runtime.Log.Error($"ProceduralMesh on '{Entity.Path}': {why}; the previous mesh stays");
         return false;
     }
 }

@@ -128,7 +128,7 @@ public sealed class InputState : IEngineSystem
     {
         if (!float.IsFinite(scale) || scale <= 0f)
         {
-            Log.Error($"Input: pinch scale {scale} ignored; it must be a positive number");
+            Runtime.Log.Error($"Input: pinch scale {scale} ignored; it must be a positive number");
             return;
         }
         gestures.Enqueue(ScriptedGesture.Pinch(scale));
@@ -243,7 +243,7 @@ public sealed class InputState : IEngineSystem
     int KeySlot(string name)
     {
         var i = KeyNames.IndexOf(name);
-        if (i < 0 && reportedNames.Add(name)) Log.Error($"Input: unknown key name \"{name}\"");
+        if (i < 0 && reportedNames.Add(name)) Runtime.Log.Error($"Input: unknown key name \"{name}\"");
         return i;
     }
 }

@@ -68,7 +68,7 @@ public sealed class NavGrid : Component
         }
         if (problem == null || reported) return;
         reported = true;
-        Log.Error($"Navigation: NavGrid on {Entity.Path}: {problem}");
+        Runtime.Log.Error($"Navigation: NavGrid on {Entity.Path}: {problem}");
     }
 
     protected internal override void OnDisable() => Runtime.Navigation.RemoveGrid(this);

@@ -168,7 +168,7 @@ public sealed class NavigationWorld : IEngineSystem
     {
         grids.Add(navGrid);
         if (grids.Count > 1)
-            Log.Error($"Navigation: more than one NavGrid in the scene; {navGrid.Entity.Path} is ignored while {grids[0].Entity.Path} is enabled");
+            Runtime.Log.Error($"Navigation: more than one NavGrid in the scene; {navGrid.Entity.Path} is ignored while {grids[0].Entity.Path} is enabled");
         dirty = true;
     }
 

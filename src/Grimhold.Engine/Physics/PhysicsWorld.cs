@@ -206,7 +206,9 @@ public sealed class PhysicsWorld : IEngineSystem
     internal static bool Accept(Vector3 value, string what, Component? owner)
     {
         if (MathUtil.IsFinite(value)) return true;
-        Log.Error($"Physics: refused non-finite {what} {value} on '{owner?.Entity?.Path ?? "world"}'");
+        var line = $"Physics: refused non-finite {what} {value} on '{owner?.Entity?.Path ?? "world"}'";
+        if (owner?.Entity?.Scene is { } scene) scene.Runtime.Log.Error(line);
+        else Log.Error(line);
         return false;
     }
 }

@@ -1,20 +1,26 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
+using Grimhold.Engine.Files;
 
 namespace Grimhold.Engine.Prefs;
 
 /// <summary>
-/// Persistent key-value preferences kept apart by type (ints, floats, strings) in one JSON file.
-/// Writes go to a temporary file that is flushed and renamed over the old one. A file that cannot be
-/// read is moved aside to "prefs.json.bad", the error is logged and the store starts empty.
+/// Persistent key-value preferences kept apart by type (ints, floats, strings) in one JSON file. A write
+/// goes to a new temporary file that is flushed and renamed over the old one. The progress in the file
+/// is never lost: a damaged file is kept aside ("prefs.json.bad", ".bad.1", …) before the store starts
+/// empty; a file that cannot be read at all is left alone and nothing is saved over it; and only the copy
+/// of the game holding the folder's lock saves, so a second copy cannot undo the first one's progress.
 /// </summary>
-public sealed class Prefs
+public sealed class Prefs : IDisposable
 {
     public const string FileName = "prefs.json";
 
-    readonly Dictionary<string, int> ints = new();
-    readonly Dictionary<string, float> floats = new();
-    readonly Dictionary<string, string> strings = new();
+    /// <summary>Far above any real store; a bigger "prefs file" is not one, and reading it is refused.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    Dictionary<string, int> ints = new();
+    Dictionary<string, float> floats = new();
+    Dictionary<string, string> strings = new();
+    PrefsLock? folderLock;
 
     /// <summary>A store that lives in memory only (benchmarks, tests that do not care about disk).</summary>
     public Prefs() { }
@@ -22,21 +28,22 @@ public sealed class Prefs
     public Prefs(string directory)
     {
         Directory = directory;
+        TakeLock();
+        if (folderLock != null) RemoveStaleTemporaryFiles();
         Load();
     }
 
     public string? Directory { get; }
-    public string? FilePath => Directory == null ? null : System.IO.Path.Combine(Directory, FileName);
+    public string? FilePath => Directory == null ? null : Path.Combine(Directory, FileName);
     public bool IsDirty { get; private set; }
 
-    /// <summary>$XDG_CONFIG_HOME/grimhold, else ~/.config/grimhold.</summary>
-    public static string DefaultDirectory()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) ? xdg
-            : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return System.IO.Path.Combine(baseDir, "grimhold");
-    }
+    /// <summary>Why this store does not save (another copy holds the folder, the file could not be read); null when it saves.</summary>
+    public string? ReadOnlyReason { get; private set; }
+
+    public bool IsReadOnly => ReadOnlyReason != null;
+
+    /// <summary>$XDG_CONFIG_HOME/grimhold, else ~/.config/grimhold; null when there is no absolute home to put it in.</summary>
+    public static string? DefaultDirectory() => ConfigHome.Find() is { } config ? Path.Combine(config, "grimhold") : null;
 
     public int GetInt(string key, int fallback = 0) => ints.TryGetValue(key, out var v) ? v : fallback;
     public float GetFloat(string key, float fallback = 0f) => floats.TryGetValue(key, out var v) ? v : fallback;
@@ -80,75 +87,161 @@ public sealed class Prefs
         IsDirty = true;
     }
 
-    /// <summary>Writes the file atomically. Returns false (and logs) when the disk refuses.</summary>
+    /// <summary>Writes the file atomically. Returns false when the store is read-only or (logged) when the disk refuses.</summary>
     public bool Save()
     {
         if (Directory == null) { IsDirty = false; return true; }
+        if (IsReadOnly) return false;
+        var temporary = Path.Combine(Directory, $"{FileName}.{Guid.NewGuid():N}.tmp");
         try
         {
             System.IO.Directory.CreateDirectory(Directory);
-            var json = new JsonObject
-            {
-                ["ints"] = ToObject(ints, v => JsonValue.Create(v)),
-                ["floats"] = ToObject(floats, v => JsonValue.Create(v)),
-                ["strings"] = ToObject(strings, v => JsonValue.Create(v)),
-            };
-            var tmp = FilePath + ".tmp";
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // CreateNew never opens an existing path, so a file or link planted under the name is refused.
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-                json.WriteTo(writer);
+                Write(writer);
                 writer.Flush();
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(tmp, FilePath!, overwrite: true);
+            File.Move(temporary, FilePath!, overwrite: true);
             IsDirty = false;
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Prefs: could not write {FilePath}: {ex.Message}");
+            TryDelete(temporary);
             return false;
         }
     }
 
-    static JsonObject ToObject<T>(Dictionary<string, T> map, Func<T, JsonNode?> make)
+    /// <summary>Releases the folder's lock (another copy of the game may then save there).</summary>
+    public void Dispose()
     {
-        var o = new JsonObject();
-        foreach (var key in map.Keys.OrderBy(k => k, StringComparer.Ordinal)) o[key] = make(map[key]);
-        return o;
+        folderLock?.Dispose();
+        folderLock = null;
+    }
+
+    void Write(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteStartObject("ints");
+        foreach (var key in SortedKeys(ints)) writer.WriteNumber(key, ints[key]);
+        writer.WriteEndObject();
+        writer.WriteStartObject("floats");
+        foreach (var key in SortedKeys(floats)) writer.WriteNumber(key, floats[key]);
+        writer.WriteEndObject();
+        writer.WriteStartObject("strings");
+        foreach (var key in SortedKeys(strings)) writer.WriteString(key, strings[key]);
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+    }
+
+    static List<string> SortedKeys<T>(Dictionary<string, T> map)
+    {
+        var keys = new List<string>(map.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        return keys;
+    }
+
+    void TakeLock()
+    {
+        folderLock = PrefsLock.TryTake(Directory!, out var heldElsewhere, out var failure);
+        if (heldElsewhere != null)
+            MakeReadOnly($"another copy of the game is using {Directory}", $"Prefs: another copy of the game holds {heldElsewhere}; this one will not save progress");
+        else if (failure != null)
+            Log.Error($"Prefs: could not lock {Directory} ({failure}); saving is tried anyway");
     }
 
     void Load()
     {
         var path = FilePath!;
-        if (!File.Exists(path)) return;
+        string text;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
-                       ?? throw new FormatException("the top level is not an object");
-            ReadSection(root, "ints", n => n.GetValue<int>(), ints);
-            ReadSection(root, "floats", n => n.GetValue<float>(), floats);
-            ReadSection(root, "strings", n => n.GetValue<string>(), strings);
+            text = RegularFile.ReadAllText(path, MaxFileBytes);
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
-            ints.Clear(); floats.Clear(); strings.Clear();
-            var bad = path + ".bad";
-            try { File.Move(path, bad, overwrite: true); }
-            catch (IOException moveError) { Log.Error($"Prefs: could not move {path} aside: {moveError.Message}"); }
-            Log.Error($"Prefs: {path} is damaged ({ex.Message}); kept as {bad}, starting with defaults");
+            return;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            MakeReadOnly($"{path} cannot be read", $"Prefs: {path} cannot be read ({ex.Message}); starting with defaults, and nothing is saved over it");
+            return;
+        }
+
+        PrefsDocument document;
+        try
+        {
+            document = PrefsDocument.Parse(text);
+        }
+        catch (FormatException ex)
+        {
+            KeepDamaged(path, ex.Message);
+            return;
+        }
+        foreach (var warning in document.Warnings) Log.Error($"Prefs: {path}: {warning}");
+        if (document.Warnings.Count > 0) KeepOriginal(path);
+        ints = document.Ints;
+        floats = document.Floats;
+        strings = document.Strings;
+    }
+
+    void KeepDamaged(string path, string problem)
+    {
+        if (IsReadOnly)
+        {
+            Log.Error($"Prefs: {path} is damaged ({problem}); starting with defaults and leaving it to the copy of the game that holds it");
+            return;
+        }
+        try
+        {
+            var copy = DamagedCopies.MoveAside(path);
+            Log.Error($"Prefs: {path} is damaged ({problem}); kept as {copy}, starting with defaults");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            MakeReadOnly($"{path} is damaged",
+                $"Prefs: {path} is damaged ({problem}) and could not be kept aside ({ex.Message}); starting with defaults, and nothing is saved over it");
         }
     }
 
-    static void ReadSection<T>(JsonObject root, string name, Func<JsonNode, T> read, Dictionary<string, T> into)
+    /// <summary>A file loaded with repairs is copied aside first, so the next save cannot lose what the repair dropped.</summary>
+    void KeepOriginal(string path)
     {
-        if (root[name] is not { } node) return;
-        if (node is not JsonObject section) throw new FormatException($"\"{name}\" is not an object");
-        foreach (var (key, value) in section)
+        if (IsReadOnly) return;
+        try
         {
-            if (value == null) throw new FormatException($"\"{name}.{key}\" is null");
-            into[key] = read(value);
+            Log.Error($"Prefs: the file as it was is kept as {DamagedCopies.CopyAside(path)}");
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            MakeReadOnly($"{path} is damaged",
+                $"Prefs: {path} could not be kept aside before its repair ({ex.Message}); nothing is saved over it");
+        }
+    }
+
+    void MakeReadOnly(string reason, string logLine)
+    {
+        ReadOnlyReason ??= reason;
+        Log.Error(logLine);
+    }
+
+    /// <summary>Temporary files of saves that a killed process never renamed; only the lock holder may remove them.</summary>
+    void RemoveStaleTemporaryFiles()
+    {
+        try
+        {
+            foreach (var stale in System.IO.Directory.EnumerateFiles(Directory!, FileName + ".*tmp")) TryDelete(stale);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -31,10 +31,7 @@ public sealed class Camera : Component
     /// <summary>Clear colour when <see cref="clearFlags"/> is SolidColor.</summary>
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f);
 
-    /// <summary>The enabled camera with the highest depth in the running game, or null.</summary>
-    public static Camera? Main => RenderWorld.Current?.MainCamera;
-
-    public float aspect => Screen.Aspect;
+    public float aspect => Runtime.Screen.Aspect;
 
     /// <summary>World to camera space: +X right, +Y up, +Z along the view (scale of the entity ignored).</summary>
     public Matrix4x4 ViewMatrix =>
@@ -60,8 +57,8 @@ public sealed class Camera : Component
     {
         var rotation = Transform.Rotation;
         var tan = MathF.Tan(fieldOfView * MathUtil.Deg2Rad * 0.5f);
-        var x = (screen.X / Screen.Width * 2f - 1f) * tan * aspect;
-        var y = (1f - screen.Y / Screen.Height * 2f) * tan;
+        var x = (screen.X / Runtime.Screen.Width * 2f - 1f) * tan * aspect;
+        var y = (1f - screen.Y / Runtime.Screen.Height * 2f) * tan;
         var local = new Vector3(x, y, 1f);
         var direction = Vector3.Transform(local, rotation);
         return new Ray(Transform.Position + direction * nearClip, direction);
@@ -81,7 +78,7 @@ public sealed class Camera : Component
         var safeZ = MathF.Abs(z) < 1e-6f ? 1e-6f : z;
         var ndcX = local.X / (safeZ * tan * aspect);
         var ndcY = local.Y / (safeZ * tan);
-        return new Vector3((ndcX + 1f) * 0.5f * Screen.Width, (1f - ndcY) * 0.5f * Screen.Height, z);
+        return new Vector3((ndcX + 1f) * 0.5f * Runtime.Screen.Width, (1f - ndcY) * 0.5f * Runtime.Screen.Height, z);
     }
 
     protected internal override void OnEnable()

@@ -18,11 +18,14 @@ public sealed class RenderWorld : IDefaultListener
     readonly List<SceneLook> looks = new();
     readonly RegisteredList<WorldBar> bars = new();
     readonly RegisteredList<TeamColor> teams = new();
+    readonly SceneLook fallbackLook = new();
+
+    RenderWorld() => Quality = new QualitySettings(this);
+
+    /// <summary>The graphics settings of this runtime.</summary>
+    public QualitySettings Quality { get; }
 
     public static RenderWorld For(Runtime runtime) => worlds.GetValue(runtime, static _ => new RenderWorld());
-
-    /// <summary>The world of the runtime on this thread, or null when none runs.</summary>
-    public static RenderWorld? Current => Runtime.HasCurrent ? For(Runtime.Current) : null;
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers.Items;
     public IReadOnlyList<Camera> Cameras => cameras;
@@ -53,6 +56,9 @@ public sealed class RenderWorld : IDefaultListener
 
     /// <summary>The most recently enabled look, or null.</summary>
     public SceneLook? Look => looks.Count > 0 ? looks[^1] : null;
+
+    /// <summary>The look in effect: the latest enabled one, else this world's default look.</summary>
+    public SceneLook ActiveLook => Look ?? fallbackLook;
 
     internal void Add(MeshRenderer r) => renderers.Add(r);
     internal void Remove(MeshRenderer r) => renderers.Remove(r);

@@ -4,11 +4,10 @@ namespace Grimhold.Engine.Rendering;
 
 /// <summary>
 /// The scene-wide look: ambient light, fog and sky colour. The most recently enabled one is in effect;
-/// <see cref="Active"/> falls back to a default look, so game code can always write to it.
+/// <see cref="RenderWorld.ActiveLook"/> falls back to a default look, so game code can always write to it.
 /// </summary>
 public sealed class SceneLook : Component
 {
-    static readonly SceneLook fallback = new();
     RenderWorld? world;
 
     /// <summary>Colour of the light that reaches every surface.</summary>
@@ -37,9 +36,6 @@ public sealed class SceneLook : Component
 
     /// <summary>Clear colour of cameras that clear to the sky.</summary>
     public Color skyColor = new(0.53f, 0.66f, 0.80f);
-
-    /// <summary>The look in effect in the running game (a default one when the scene has none).</summary>
-    public static SceneLook Active => RenderWorld.Current?.Look ?? fallback;
 
     /// <summary>Ambient colour times intensity, as the shader uses it.</summary>
     public Color Ambient => ambientColor * ambientIntensity;

@@ -12,7 +12,7 @@ public abstract class Component
     public Entity Entity { get; internal set; } = null!;
     public Transform Transform => Entity.Transform;
     public Scene? Scene => Entity.Scene;
-    public Runtime Runtime => Entity.Scene?.Runtime ?? Runtime.Current;
+    public Runtime Runtime => Entity.Scene?.Runtime ?? throw new InvalidOperationException($"{GetType().Name} on {Entity.Path} is not in a scene");
     public bool IsDestroyed { get; internal set; }
 
     internal bool Awoken;

@@ -83,22 +83,22 @@ public sealed class Scene
     {
         if (template == null)
         {
-            Log.Error("Spawn skipped: template is missing");
+            Runtime.Log.Error("Spawn skipped: template is missing");
             return null;
         }
         if (!MathUtil.IsFinite(position))
         {
-            Log.Error($"Spawn of '{template.Path}' skipped: position {position} is not finite");
+            Runtime.Log.Error($"Spawn of '{template.Path}' skipped: position {position} is not finite");
             return null;
         }
         Entity entity;
         try
         {
-            entity = template.Build();
+            entity = template.Build(this);
         }
         catch (ContentException ex)
         {
-            Log.Error($"Spawn of '{template.Path}' failed: {ex.Message}");
+            Runtime.Log.Error($"Spawn of '{template.Path}' failed: {ex.Message}");
             return null;
         }
         entity.TemplatePath ??= template.Path;
@@ -427,6 +427,11 @@ public sealed class Scene
     }
 
     /// <summary>Runs one callback of a component, logging (not rethrowing) what it throws.</summary>
+    /// <summary>The log of the component's runtime; a component outside every scene reports to the process log.</summary>
+    static RuntimeLog LogOf(Component c) => c.Entity?.Scene?.Runtime.Log ?? DetachedLog;
+
+    static readonly RuntimeLog DetachedLog = new();
+
     public static void Invoke(Component c, string callback, Action<Component> call)
     {
         try { call(c); }
@@ -434,7 +439,7 @@ public sealed class Scene
     }
 
     public static void ReportException(Component c, string callback, Exception ex) =>
-        Log.Error($"Exception in {c.GetType().Name}.{callback} on '{c.Entity?.Path}': {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        LogOf(c).Error($"Exception in {c.GetType().Name}.{callback} on '{c.Entity?.Path}': {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
 
     // ---- lookup --------------------------------------------------------------------------------
 

@@ -1,24 +1,26 @@
 namespace Grimhold.Engine.Time;
 
 /// <summary>
-/// The random source shared by the engine and the game. Seed it for repeatable runs.
-/// Integer ranges exclude the upper bound; real ranges include both ends.
+/// The random numbers of one runtime. Seeded, a run repeats exactly; each runtime has its own sequence, so
+/// two games in one process never draw from each other's.
 /// </summary>
-public static class GameRandom
+public sealed class GameRandom
 {
-    static Random random = new(Environment.TickCount);
+    Random random;
 
-    public static void Seed(int seed) => random = new Random(seed);
+    public GameRandom(int seed) => random = new Random(seed);
+
+    public void Seed(int seed) => random = new Random(seed);
 
     /// <summary>A real value in [0, 1].</summary>
-    public static float Value => (float)(random.Next(0, (1 << 24) + 1) / (double)(1 << 24));
+    public float Value => (float)(random.Next(0, (1 << 24) + 1) / (double)(1 << 24));
 
-    public static int Range(int minInclusive, int maxExclusive) =>
+    public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : random.Next(minInclusive, maxExclusive);
 
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public float Range(float min, float max) => min + (max - min) * Value;
 
-    public static System.Numerics.Vector3 InsideUnitSphere()
+    public System.Numerics.Vector3 InsideUnitSphere()
     {
         while (true)
         {
@@ -27,7 +29,7 @@ public static class GameRandom
         }
     }
 
-    public static System.Numerics.Vector2 InsideUnitCircle()
+    public System.Numerics.Vector2 InsideUnitCircle()
     {
         while (true)
         {

@@ -34,7 +34,7 @@ public sealed class Image : UiComponent
         if (string.IsNullOrEmpty(sprite)) return false;
         if (IconAtlas.IsKnown(sprite)) return true;
         lock (reportedSprites)
-            if (reportedSprites.Add(sprite)) Log.Error($"Image on '{Entity?.Path}': unknown sprite \"{sprite}\", drawn as a plain rectangle");
+            if (reportedSprites.Add(sprite)) Runtime.Log.Error($"Image on '{Entity?.Path}': unknown sprite \"{sprite}\", drawn as a plain rectangle");
         return false;
     }
 }

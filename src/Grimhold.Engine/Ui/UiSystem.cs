@@ -68,13 +68,13 @@ public sealed class UiSystem : IEngineSystem
     {
         if (!entity.Alive())
         {
-            Log.Error("Press: the widget is missing");
+            Runtime.Log.Error("Press: the widget is missing");
             return false;
         }
         var rect = WidgetScreenRect(entity!);
         if (rect.Width <= 0f || rect.Height <= 0f)
         {
-            Log.Error($"Press: '{entity!.Path}' is not a visible widget");
+            Runtime.Log.Error($"Press: '{entity!.Path}' is not a visible widget");
             return false;
         }
         var at = rect.Center;
@@ -131,7 +131,7 @@ public sealed class UiSystem : IEngineSystem
         try { hit = picker(screen); }
         catch (Exception ex)
         {
-            Log.Error($"World press at {screen}: {ex.GetType().Name}: {ex.Message}");
+            Runtime.Log.Error($"World press at {screen}: {ex.GetType().Name}: {ex.Message}");
             return;
         }
         if (hit.Alive()) DispatchPointerDown(hit!);

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Grimhold.Engine;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Core;
 
 namespace Grimhold.Game.Audio;
 
 /// <summary>Makes sure the scene has one music object: adopts the one that survived the last scene, or spawns it.</summary>
-public sealed class CreateMusic : Behaviour
+[UsesTemplate(MusicTemplate)]
+public sealed class CreateMusic : GameBehaviour
 {
     public const string MusicName = "Music";
     public const string MusicTemplate = "Music/Music";
@@ -17,7 +19,7 @@ public sealed class CreateMusic : Behaviour
         Log.Info("music == null = " + (music == null ? "True" : "False"));
         if (music == null)
         {
-            music = ResourceSpawner.Spawn(MusicTemplate, Transform.Position);
+            music = ResourceSpawner.Spawn(Runtime, MusicTemplate, Transform.Position);
             if (music == null) return;
             music.Name = MusicName;
         }

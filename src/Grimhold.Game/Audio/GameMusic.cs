@@ -5,7 +5,7 @@ using Grimhold.Game.Model;
 namespace Grimhold.Game.Audio;
 
 /// <summary>The background music: turned down after a victory and back up when a fight begins, by a smooth glide.</summary>
-public sealed class GameMusic : Behaviour
+public sealed class GameMusic : GameBehaviour
 {
     public const float NormalVolume = 0.2f;
     public const float DuckedVolume = 0.1f;

@@ -10,9 +10,8 @@ namespace Grimhold.Game.Audio;
 /// The scene's sound bank: one clip group (or plain source) per kind of sound and one play operation per kind.
 /// Every subsystem plays its sounds through <see cref="Instance"/>; a missing group is skipped with a log line.
 /// </summary>
-public sealed class GameSounds : Behaviour
+public sealed class GameSounds : GameBehaviour
 {
-    public static GameSounds? Instance { get; private set; }
 
     /// <summary>Button press.</summary>
     public AudioSource? _buttonSound;
@@ -72,11 +71,11 @@ public sealed class GameSounds : Behaviour
     /// <summary>Taser shots.</summary>
     public SoundsGroup? _taserSounds;
 
-    protected override void Start() => Instance = this;
+    protected override void Start() => Runtime.Session.SetInstance(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Runtime.Session.ClearInstance(this);
     }
 
     public void PlayButtonSound() => PlaySource(_buttonSound, nameof(_buttonSound));
@@ -140,20 +139,18 @@ public sealed class GameSounds : Behaviour
     };
 
     /// <summary>Guns and lasers vary their pitch in [0.7, 1.2].</summary>
-    static float GunPitch() => 0.7f + 0.5f * GameRandom.Value;
+    float GunPitch() => 0.7f + 0.5f * GameRandom.Value;
 
-    static void PlaySource(AudioSource? source, string name)
+    void PlaySource(AudioSource? source, string name)
     {
         if (source.Alive()) source!.Play();
         else Log.Info($"GameSounds: {name} is not set; skipped");
     }
 
-    static SoundsGroup? Group(SoundsGroup? group, string name)
+    SoundsGroup? Group(SoundsGroup? group, string name)
     {
         if (group.Alive()) return group;
         Log.Info($"GameSounds: {name} is not set; skipped");
         return null;
     }
-
-    internal static void ResetForTests() => Instance = null;
 }

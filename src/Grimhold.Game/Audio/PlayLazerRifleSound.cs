@@ -3,7 +3,7 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Audio;
 
 /// <summary>Plays a laser shot each time its object is shown, at most once per 0.3 s.</summary>
-public sealed class PlayLazerRifleSound : Behaviour
+public sealed class PlayLazerRifleSound : GameBehaviour
 {
     const float Throttle = 0.3f;
 
@@ -14,7 +14,7 @@ public sealed class PlayLazerRifleSound : Behaviour
     {
         var now = Time.SinceSceneLoad;
         if (now <= lastPlayTime + Throttle) return;
-        GameSounds.Instance?.PlayLazerRifleSound();
+        Instance<GameSounds>()?.PlayLazerRifleSound();
         lastPlayTime = now;
     }
 }

@@ -4,7 +4,7 @@ using Grimhold.Engine.Time;
 namespace Grimhold.Game.Audio;
 
 /// <summary>Plays an attack sound at a random pitch each time its object is shown, at most once per 0.2 s.</summary>
-public sealed class PlayPlayAttackSoundGroup : Behaviour
+public sealed class PlayPlayAttackSoundGroup : GameBehaviour
 {
     const float Throttle = 0.2f;
 
@@ -24,7 +24,7 @@ public sealed class PlayPlayAttackSoundGroup : Behaviour
     {
         var now = Time.SinceSceneLoad;
         if (now <= lastPlayTime + Throttle) return;
-        GameSounds.Instance?.PlayAttackSound(_soundsGroup, _pitchMin + GameRandom.Value * _pitchAddRandomMultiplier);
+        Instance<GameSounds>()?.PlayAttackSound(_soundsGroup, _pitchMin + GameRandom.Value * _pitchAddRandomMultiplier);
         lastPlayTime = now;
     }
 }

@@ -3,7 +3,7 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Audio;
 
 /// <summary>Plays a gunshot each time its object (a muzzle flash) is shown, at most once per 0.3 s.</summary>
-public sealed class PlayRifleSound : Behaviour
+public sealed class PlayRifleSound : GameBehaviour
 {
     const float Throttle = 0.3f;
 
@@ -17,7 +17,7 @@ public sealed class PlayRifleSound : Behaviour
     {
         var now = Time.SinceSceneLoad;
         if (now <= lastPlayTime + Throttle) return;
-        GameSounds.Instance?.PlayRifleSound(_weaponType);
+        Instance<GameSounds>()?.PlayRifleSound(_weaponType);
         lastPlayTime = now;
     }
 }

@@ -11,7 +11,7 @@ namespace Grimhold.Game.Audio;
 /// on the first idle source; when every source is busy the request is dropped, so the pool size bounds how
 /// many sounds of the group can be heard at once.
 /// </summary>
-public sealed class SoundsGroup : Behaviour
+public sealed class SoundsGroup : GameBehaviour
 {
     /// <summary>The clips to draw from, each a synthesized sound ("noise f=900 to=200 dur=0.3 ...").</summary>
     public AudioClip[] _soundClips = [];

@@ -5,7 +5,7 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Audio;
 
 /// <summary>Fades a looping sound in while a particle emitter emits and out while it does not (1 volume unit per second).</summary>
-public sealed class SoundsWhenParticlesEmitting : Behaviour
+public sealed class SoundsWhenParticlesEmitting : GameBehaviour
 {
     /// <summary>The watched emitter.</summary>
     public ParticleEmitter? _particleSystem;

@@ -9,7 +9,7 @@ namespace Grimhold.Game.Battle;
 /// One piece of a castle with its own strength. Other code lowers <see cref="lives"/>; once it reaches 0
 /// the piece leaves its broken version and an explosion behind and removes itself.
 /// </summary>
-public sealed class Castle : Behaviour
+public sealed class Castle : GameBehaviour
 {
     public const string PlayerCastleTag = "Player Castle";
     public const string EnemyCastleTag = "Enemy Castle";
@@ -43,7 +43,7 @@ public sealed class Castle : Behaviour
         var position = Transform.Position;
         if (fracture != null) Spawn(fracture, position, FractureRotation());
         Spawn(Runtime.Content.Load(ExplosionPath), position + ExplosionOffset, Quaternion.Identity);
-        if (_victoryOnDestroy && Entity.CompareTag(EnemyCastleTag)) Manager.victory = true;
+        if (_victoryOnDestroy && Entity.CompareTag(EnemyCastleTag)) Runtime.Session.Get<Manager.Flags>().victory = true;
         Destroy(Entity);
     }
 

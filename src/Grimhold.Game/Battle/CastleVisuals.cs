@@ -3,12 +3,11 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Battle;
 
 /// <summary>Lists a castle's pieces in the order they are meant to fall.</summary>
-public sealed class CastleVisuals : Behaviour
+public sealed class CastleVisuals : GameBehaviour
 {
-    public static CastleVisuals? Instance;
 
     /// <summary>The castle's pieces, first to fall first.</summary>
     public Castle[] CastleDestructionOrder = [];
 
-    protected override void Start() => Instance = this;
+    protected override void Start() => Runtime.Session.SetInstance(this);
 }

@@ -4,14 +4,14 @@ using Grimhold.Engine.Ui;
 namespace Grimhold.Game.Battle;
 
 /// <summary>Keeps a build slider at the progress of the troop being built.</summary>
-public sealed class CharacterBuildSliderProgress : Behaviour
+public sealed class CharacterBuildSliderProgress : GameBehaviour
 {
     /// <summary>The slider to fill.</summary>
     public Slider? _slider;
 
     protected override void Update()
     {
-        var manager = CharacterManager.Instance;
+        var manager = Instance<CharacterManager>();
         if (_slider.Alive() && manager.Alive()) _slider!.value = manager!.CurrentBuildProgress;
     }
 }

@@ -40,7 +40,7 @@ public sealed partial class CharacterManager
     /// Troop indexes that the troop bar covers: the location's troop types, none without a location record
     /// (the campaign battle sets none).
     /// </summary>
-    static int TroopBarCount => LocationInfo.UnitTypesCountOf(GameModel.LocationInfo);
+    int TroopBarCount => LocationInfo.UnitTypesCountOf(GameModel.LocationInfo);
 
     /// <summary>A troop button of the castle-siege troop bar: choose the troop and queue one.</summary>
     public void selectUnit(int index)
@@ -65,7 +65,7 @@ public sealed partial class CharacterManager
     /// <summary>Pays for one troop and queues it; too little gold shows the warning and queues nothing.</summary>
     public void AddCharacterToBuildQueue(int index)
     {
-        GameSounds.Instance?.PlayButtonSound();
+        Instance<GameSounds>()?.PlayButtonSound();
         var troop = TroopAt(index);
         var chosen = TroopAt(selectedUnit);
         if (troop == null || chosen == null) return;
@@ -113,11 +113,11 @@ public sealed partial class CharacterManager
     /// <summary>Releases the troop just built at the player's castle gate; it was paid for when it was queued.</summary>
     public void SpawnCharacter()
     {
-        if (Manager.gameOver) return;
+        if (Runtime.Session.Get<Manager.Flags>().gameOver) return;
         var troop = TroopAt(selectedUnit);
-        var gate = PlayerCastleVisuals.Instance?.GatePosPlayer;
+        var gate = Instance<PlayerCastleVisuals>()?.GatePosPlayer;
         if (troop?.deployableTroops == null || !gate.Alive()) return;
-        if (!Manager.victory) PlayReadySound(selectedUnit);
+        if (!Runtime.Session.Get<Manager.Flags>().victory) PlayReadySound(selectedUnit);
         var unit = Spawn(troop.deployableTroops, gate!.Position, troop.deployableTroops.DefaultRotation);
         if (unit == null) return;
         if (newUnitEffect != null) Spawn(newUnitEffect, gate.Position, Quaternion.Identity);
@@ -128,9 +128,9 @@ public sealed partial class CharacterManager
     }
 
     /// <summary>The ready sounds follow the castle siege's troop order.</summary>
-    static void PlayReadySound(int troopIndex)
+    void PlayReadySound(int troopIndex)
     {
-        var sounds = GameSounds.Instance;
+        var sounds = Instance<GameSounds>();
         if (sounds == null) return;
         switch (troopIndex)
         {
@@ -177,9 +177,9 @@ public sealed partial class CharacterManager
     /// <summary>The selection button of the castle siege: toggles selection mode.</summary>
     public void selectCharacters()
     {
-        selectionMode = !selectionMode;
+        Shared.selectionMode = !Shared.selectionMode;
         var image = characterSelectionButton?.GetComponent<Image>();
-        if (selectionMode)
+        if (Shared.selectionMode)
         {
             if (image != null) image.color = SelectionOnTint;
             return;
@@ -188,6 +188,7 @@ public sealed partial class CharacterManager
         if (selectableUnits != null)
             foreach (var unit in selectableUnits)
                 if (unit.Alive() && unit.GetComponent<Character>() is { } character) character.selected = false;
+        var target = Shared.target;
         if (target.Alive()) target!.SetActive(false);
     }
 

@@ -22,7 +22,7 @@ public delegate void UnitSelectHandler();
 /// This file holds set-up, choice, placement and gold; the build queue and selection mode are in
 /// CharacterManager.BuildQueue.cs.
 /// </summary>
-public sealed partial class CharacterManager : Behaviour
+public sealed partial class CharacterManager : GameBehaviour
 {
     /// <summary>The troop chosen before any card is pressed.</summary>
     public const int InitialSelectedUnit = 19;
@@ -32,8 +32,6 @@ public sealed partial class CharacterManager : Behaviour
 
     /// <summary>Placed player units go on the layer that ray casts skip, so taps reach the spots under them.</summary>
     public const int PlacedUnitLayer = 2;
-
-    public static CharacterManager? Instance { get; private set; }
 
     /// <summary>Effect created where a new unit stands.</summary>
     public Template? newUnitEffect;
@@ -52,12 +50,6 @@ public sealed partial class CharacterManager : Behaviour
 
     /// <summary>Units that lose their selection when selection mode ends.</summary>
     public Entity[]? selectableUnits;
-
-    /// <summary>A marker that units read; hidden when selection mode ends.</summary>
-    public static Entity? target;
-
-    /// <summary>The castle-siege selection mode is on; outlives a scene reload.</summary>
-    public static bool selectionMode;
 
     /// <summary>Set by the bomb button.</summary>
     public bool bombPlacing;
@@ -89,7 +81,7 @@ public sealed partial class CharacterManager : Behaviour
     protected override void Start()
     {
         GameModel.OrderPlayerDefend();
-        Instance = this;
+        Runtime.Session.SetInstance(this);
         buildQueue = new List<int>();
         characterBuildSliders = new List<Slider>();
         characterButtonStatsList = new List<buttonStats>();
@@ -106,7 +98,7 @@ public sealed partial class CharacterManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Runtime.Session.ClearInstance(this);
     }
 
     Entity? FindNamed(string name) => Scene?.Find(name, includeInactive: true);
@@ -133,7 +125,7 @@ public sealed partial class CharacterManager : Behaviour
     /// </summary>
     public void SpawnCharacter(Transform spot)
     {
-        if (Manager.gameOver || !spot.Alive() || !spot.Entity.ActiveInHierarchy) return;
+        if (Runtime.Session.Get<Manager.Flags>().gameOver || !spot.Alive() || !spot.Entity.ActiveInHierarchy) return;
         var troop = TroopAt(selectedUnit);
         if (troop?.deployableTroops == null) return;
         if (GameModel.Gold < troop.troopCosts)
@@ -141,7 +133,7 @@ public sealed partial class CharacterManager : Behaviour
             StartGoldWarning();
             return;
         }
-        if (!Manager.victory) GameSounds.Instance?.PlaySoldierReadySound(0.9f + 0.2f * GameRandom.Value);
+        if (!Runtime.Session.Get<Manager.Flags>().victory) Instance<GameSounds>()?.PlaySoldierReadySound(0.9f + 0.2f * GameRandom.Value);
         Log.Info("CharacterManager spawn unit " + selectedUnit);
         var position = spot.Position;
         var unit = Spawn(troop.deployableTroops, position, troop.deployableTroops.DefaultRotation);
@@ -194,10 +186,15 @@ public sealed partial class CharacterManager : Behaviour
         if (addedGoldText.Alive()) addedGoldText.SetActive(false);
     }
 
-    internal static void ResetForTests()
+
+    /// <summary>The move target marker and the selection mode: session state, kept across scene loads.</summary>
+    public sealed class Selection : Engine.Session.ISessionState<Selection>
     {
-        Instance = null;
-        target = null;
-        selectionMode = false;
+        public Entity? target;
+        public bool selectionMode;
+
+        public static Selection Create(Engine.Runtime runtime) => new();
     }
+
+    Selection Shared => Runtime.Session.Get<Selection>();
 }

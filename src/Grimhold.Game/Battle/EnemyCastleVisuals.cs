@@ -3,9 +3,8 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Battle;
 
 /// <summary>Marks where the enemy's units defend and where its troops leave the enemy castle.</summary>
-public sealed class EnemyCastleVisuals : Behaviour
+public sealed class EnemyCastleVisuals : GameBehaviour
 {
-    public static EnemyCastleVisuals? Instance;
 
     /// <summary>The enemy's defence point.</summary>
     public Transform? DefensePosOpponent;
@@ -16,5 +15,5 @@ public sealed class EnemyCastleVisuals : Behaviour
     /// <summary>The camera's rightmost position.</summary>
     public Transform? CameraMaxX;
 
-    protected override void Start() => Instance = this;
+    protected override void Start() => Runtime.Session.SetInstance(this);
 }

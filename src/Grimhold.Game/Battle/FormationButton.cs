@@ -4,7 +4,7 @@ using Grimhold.Game.Ui;
 namespace Grimhold.Game.Battle;
 
 /// <summary>One spot of the formation grid: a tap places the chosen troop here.</summary>
-public sealed class FormationButton : Behaviour
+public sealed class FormationButton : GameBehaviour
 {
     /// <summary>Column of the spot.</summary>
     public int gridX;
@@ -22,9 +22,9 @@ public sealed class FormationButton : Behaviour
     protected override void OnPointerDown()
     {
         if (Runtime.Ui.IsPointerOverUi(Runtime.Input.PressPosition)) return;
-        var notice = NotificationUI.Instance;
+        var notice = Instance<NotificationUI>();
         if (notice.Alive() && notice!.IsUIActive) return;
-        var grid = FormationButtonsVisuals.Instance;
+        var grid = Instance<FormationButtonsVisuals>();
         if (grid.Alive()) grid!.OnPressButton(Transform);
     }
 }

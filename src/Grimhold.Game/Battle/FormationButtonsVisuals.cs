@@ -9,12 +9,10 @@ namespace Grimhold.Game.Battle;
 /// starts. A tapped spot places the chosen troop through the army controller; the battle hides the grid and
 /// clearing the army brings every spot back.
 /// </summary>
-public sealed class FormationButtonsVisuals : Behaviour
+public sealed class FormationButtonsVisuals : GameBehaviour
 {
     public const string ButtonTemplatePath = "Game/FormationButton";
     public const float BuildDelay = 0.15f;
-
-    public static FormationButtonsVisuals? Instance { get; private set; }
 
     /// <summary>Columns, along x.</summary>
     public int gridWidth = 28;
@@ -34,18 +32,18 @@ public sealed class FormationButtonsVisuals : Behaviour
     /// <summary>The grid is reachable from its start, so a battle started before the spots exist still hides it.</summary>
     protected override void Start()
     {
-        Instance = this;
+        Runtime.Session.SetInstance(this);
         After(BuildDelay, CreateButtons);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Runtime.Session.ClearInstance(this);
     }
 
     public void CreateButtons()
     {
-        Instance = this;
+        Runtime.Session.SetInstance(this);
         Buttons = new List<Entity>();
         var hw = gridWidth / 2;
         var hd = gridDepth / 2;
@@ -57,7 +55,7 @@ public sealed class FormationButtonsVisuals : Behaviour
     void CreateButton(int x, int z)
     {
         var position = Transform.Position + new Vector3(x * cellSpacing, 0f, z * cellSpacing);
-        var button = ResourceSpawner.Spawn(ButtonTemplatePath, position, Quaternion.Identity);
+        var button = ResourceSpawner.Spawn(Runtime, ButtonTemplatePath, position, Quaternion.Identity);
         if (button == null) return;
         button.GetComponent<FormationButton>()?.Init(x, z);
         Buttons.Add(button);
@@ -78,6 +76,4 @@ public sealed class FormationButtonsVisuals : Behaviour
         foreach (var button in Buttons)
             if (button.Alive()) button.SetActive(true);
     }
-
-    internal static void ResetForTests() => Instance = null;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grimhold.Engine;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Time;
 using Grimhold.Game.Audio;
@@ -18,7 +19,8 @@ namespace Grimhold.Game.Battle;
 /// until one is gone, stores the new level after a victory and reloads the scene. Also carries the pause,
 /// restart and clear buttons and the entry into and exit from the player's weapon modes.
 /// </summary>
-public sealed class GameController : Behaviour
+[UsesTemplate(EnemyArmyPath, Count = ArmyCount)]
+public sealed class GameController : GameBehaviour
 {
     public const string SceneName = "Game";
     public const string MusicObjectName = "Music";
@@ -26,6 +28,9 @@ public sealed class GameController : Behaviour
 
     /// <summary>Levels from this one on fight one of the last armies, drawn at random.</summary>
     public const int FirstDrawnArmyLevel = 22;
+
+    /// <summary>Armies are numbered 0 … 25: every number <see cref="ChooseArmyNumber"/> can give.</summary>
+    public const int ArmyCount = 26;
 
     /// <summary>Seconds of battle before the outcome is tested.</summary>
     public const float OutcomeGrace = 1f;
@@ -38,10 +43,6 @@ public sealed class GameController : Behaviour
     public const float DefeatReloadDelay = 2.5f;
 
     static readonly Quaternion SpectatorRotation = MathUtil.FromEuler(new Vector3(36.139f, 0f, 0f));
-
-    static bool easyModeLogged;
-
-    public static GameController? Instance { get; private set; }
 
     /// <summary>The battle camera's glide, enabled for the battle.</summary>
     public Inertia? _inertia;
@@ -77,7 +78,7 @@ public sealed class GameController : Behaviour
 
     public bool InBattle => currentAction == UpdateCombat;
 
-    static GameUI? Hud => GameUI.Instance;
+    GameUI? Hud => Instance<GameUI>();
 
     protected override void Start()
     {
@@ -91,13 +92,13 @@ public sealed class GameController : Behaviour
         GameModel.ExtraEnemiesRoll = false;
         if (GameRandom.Value > 0.5f) GameModel.ExtraEnemiesRoll = true;
         GameModel.SetAddedFeatures(false);
-        if (!easyModeLogged)
+        if (!EventLogger.EasyModeLogged)
         {
             EventLogger.LogEvent("Start App EASYMODE:" + BoolText(GameModel.EasyMode));
-            easyModeLogged = true;
+            EventLogger.EasyModeLogged = true;
         }
         EventLogger.LogEvent("Start Level EASYMODE:" + BoolText(GameModel.EasyMode));
-        Instance = this;
+        Runtime.Session.SetInstance(this);
         Time.TimeScale = 1f;
         GameModel.ResetCombatState();
         EventLogger.Init();
@@ -113,7 +114,7 @@ public sealed class GameController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Runtime.Session.ClearInstance(this);
     }
 
     void EnterPreCombatState() => currentAction = UpdateGoldDisplay;
@@ -157,12 +158,12 @@ public sealed class GameController : Behaviour
         SetPinchZoom(true);
         if (GameModel.PlayerTroops.Count == 0)
         {
-            NotificationHelper.Show("Grimhold", "Add some prisoners first", "Okey!");
+            NotificationHelper.Show(Runtime, "Grimhold", "Add some prisoners first", "Okey!");
             return;
         }
-        ResourceSpawner.Spawn(EnemyArmyPath + ChooseArmyNumber(GameModel.GetLevel()), Vector3.Zero, Quaternion.Identity);
+        ResourceSpawner.Spawn(Runtime, EnemyArmyPath + ChooseArmyNumber(GameModel.GetLevel(), GameRandom), Vector3.Zero, Quaternion.Identity);
         Hud?.SetBattleUI();
-        var grid = FormationButtonsVisuals.Instance;
+        var grid = Instance<FormationButtonsVisuals>();
         if (grid.Alive()) grid!.HideButtons();
         After(OrderDelay, OrderArmiesAttack);
         SetCameraControls(true);
@@ -171,12 +172,12 @@ public sealed class GameController : Behaviour
     }
 
     /// <summary>The army a level fights: its own up to level 21, then 23, 24, 25 or 22 with chances 1/2, 1/4, 1/8, 1/8.</summary>
-    public static int ChooseArmyNumber(int level)
+    public static int ChooseArmyNumber(int level, GameRandom random)
     {
         if (level < FirstDrawnArmyLevel) return level;
-        if (GameRandom.Value > 0.5f) return 23;
-        if (GameRandom.Value > 0.5f) return 24;
-        if (GameRandom.Value > 0.5f) return 25;
+        if (random.Value > 0.5f) return 23;
+        if (random.Value > 0.5f) return 24;
+        if (random.Value > 0.5f) return 25;
         return 22;
     }
 
@@ -192,7 +193,7 @@ public sealed class GameController : Behaviour
         After(VictoryScreenDelay, SetVictoryUI);
         GameModel.RaisePlayerWon();
         After(VictoryReloadDelay, ReloadLevel);
-        InterstitialIntegration.AllowShowInterstitial = true;
+        Runtime.Session.Get<InterstitialIntegration.Request>().AllowShowInterstitial = true;
         var level = GameModel.GetLevel() + 1;
         GameModel.SetLevel(level);
         EventLogger.LogEvent("Level_By10 " + (GameModel.HasAddedFeatures() ? "NEW" : "OLD") + " " + level / 10 + "0");
@@ -203,7 +204,7 @@ public sealed class GameController : Behaviour
     public void SetYouLost()
     {
         Time.TimeScale = 1f;
-        InterstitialIntegration.AllowShowInterstitial = true;
+        Runtime.Session.Get<InterstitialIntegration.Request>().AllowShowInterstitial = true;
         After(DefeatScreenDelay, SetYouLostUI);
         After(AfterDefeatDelay, AfterYouLost);
         After(DefeatReloadDelay, ReloadLevel);
@@ -213,7 +214,7 @@ public sealed class GameController : Behaviour
 
     public void SetVictoryUI()
     {
-        GameSounds.Instance?.PlayVictorySound();
+        Instance<GameSounds>()?.PlayVictorySound();
         Hud?.SetVictoryUI();
     }
 
@@ -285,7 +286,7 @@ public sealed class GameController : Behaviour
             GameModel.RemovePlayerTroop(unit);
             if (unit.Alive()) Destroy(unit.Entity);
         }
-        var grid = FormationButtonsVisuals.Instance;
+        var grid = Instance<FormationButtonsVisuals>();
         if (grid.Alive()) grid!.RestartButtons();
         GameModel.ResetGold();
         Log.Info(" GameModel.PlayerTroops = " + GameModel.PlayerTroops.Count);
@@ -296,8 +297,8 @@ public sealed class GameController : Behaviour
     {
         if (!InBattle) return;
         Log.Info("OnButtonPremiumMode " + mode);
-        var camera = RenderCamera.Main;
-        if (camera.Alive()) CameraAspect.CameraStartPos = camera!.Transform.LocalPosition;
+        var camera = Runtime.MainCamera;
+        if (camera.Alive()) Runtime.Session.Get<CameraAspect.StartPosition>().CameraStartPos = camera!.Transform.LocalPosition;
         switch (mode)
         {
             case WeaponMode.RPGMode:
@@ -335,12 +336,12 @@ public sealed class GameController : Behaviour
         _sniperMode?.SetActive(false);
         hud?.HideHealingBuffMode();
         hud?.ActivatePremiumButtons();
-        var camera = RenderCamera.Main;
+        var camera = Runtime.MainCamera;
         if (camera.Alive())
         {
             var t = camera!.Transform;
             t.LocalRotation = SpectatorRotation;
-            t.LocalPosition = new Vector3(t.LocalPosition.X, CameraAspect.CameraStartPos.Y, CameraAspect.CameraStartPos.Z);
+            t.LocalPosition = new Vector3(t.LocalPosition.X, Runtime.Session.Get<CameraAspect.StartPosition>().CameraStartPos.Y, Runtime.Session.Get<CameraAspect.StartPosition>().CameraStartPos.Z);
             camera.fieldOfView = 60f;
         }
         if (healingBuff.Alive()) Destroy(healingBuff);
@@ -353,9 +354,9 @@ public sealed class GameController : Behaviour
         if (_moveCamera.Alive()) _moveCamera!.Enabled = on;
     }
 
-    static void SetPinchZoom(bool on)
+    void SetPinchZoom(bool on)
     {
-        var zoom = PinchZoom.Instance;
+        var zoom = Instance<PinchZoom>();
         if (zoom.Alive()) zoom!.Enabled = on;
     }
 
@@ -369,10 +370,4 @@ public sealed class GameController : Behaviour
         ["timeScale"] = Time.TimeScale,
     };
 
-    internal static void ResetForTests()
-    {
-        Instance = null;
-        easyModeLogged = false;
-        InterstitialIntegration.AllowShowInterstitial = false;
-    }
 }

@@ -3,4 +3,4 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Battle;
 
 /// <summary>A gold pile on the field that miners collect from.</summary>
-public class GoldResource : Behaviour;
+public class GoldResource : GameBehaviour;

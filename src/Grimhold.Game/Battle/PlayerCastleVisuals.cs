@@ -3,9 +3,8 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Battle;
 
 /// <summary>Marks where the player's units defend and where trained troops leave the player's castle.</summary>
-public sealed class PlayerCastleVisuals : Behaviour
+public sealed class PlayerCastleVisuals : GameBehaviour
 {
-    public static PlayerCastleVisuals? Instance;
 
     /// <summary>The player's defence point.</summary>
     public Transform? DefensePosPlayer;
@@ -16,5 +15,5 @@ public sealed class PlayerCastleVisuals : Behaviour
     /// <summary>The camera's leftmost position.</summary>
     public Transform? CameraMinX;
 
-    protected override void Start() => Instance = this;
+    protected override void Start() => Runtime.Session.SetInstance(this);
 }

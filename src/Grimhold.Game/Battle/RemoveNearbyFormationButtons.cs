@@ -3,7 +3,7 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Battle;
 
 /// <summary>Added by a vehicle: clears the formation spots it covers, then removes itself.</summary>
-public sealed class RemoveNearbyFormationButtons : Behaviour
+public sealed class RemoveNearbyFormationButtons : GameBehaviour
 {
     public const float Lifetime = 0.1f;
 
@@ -16,7 +16,7 @@ public sealed class RemoveNearbyFormationButtons : Behaviour
     protected override void Start()
     {
         After(Lifetime, RemoveSelf);
-        var grid = FormationButtonsVisuals.Instance;
+        var grid = Instance<FormationButtonsVisuals>();
         if (!grid.Alive()) return;
         var position = Transform.Position;
         foreach (var button in grid!.Buttons)

@@ -9,7 +9,7 @@ namespace Grimhold.Game.Battle;
 /// What enemy and ally spawn points share: spawns scheduled a fraction of a second after start, the skip
 /// chance of a random kind, the army cap, the kinds that cannot be spawned, and successive units 3 m apart along x.
 /// </summary>
-public abstract class SpawnPoint : Behaviour
+public abstract class SpawnPoint : GameBehaviour
 {
     /// <summary>A random-kind point whose first draw is above this removes itself instead.</summary>
     public const float SkipChance = 0.7f;
@@ -31,7 +31,7 @@ public abstract class SpawnPoint : Behaviour
     /// <summary>Units this point has created so far.</summary>
     public int spawnIndex;
 
-    protected static int Level => GameModel.GetLevel();
+    protected int Level => GameModel.GetLevel();
 
     public abstract void SpawnUnit();
 

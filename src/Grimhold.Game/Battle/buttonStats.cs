@@ -4,7 +4,7 @@ using Grimhold.Engine.Ui;
 namespace Grimhold.Game.Battle;
 
 /// <summary>The queue badge of one troop button on the castle-siege troop bar.</summary>
-public sealed class buttonStats : Behaviour
+public sealed class buttonStats : GameBehaviour
 {
     /// <summary>The badge, shown while this troop is queued.</summary>
     public Entity? BuildQueueVisuals;

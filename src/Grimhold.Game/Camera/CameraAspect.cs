@@ -8,13 +8,10 @@ namespace Grimhold.Game.Camera;
 /// Places the battle camera for the screen's shape once, when the scene starts: a wide screen sees more of
 /// the front from nearer, a narrower one steps back to keep both armies in view.
 /// </summary>
-public sealed class CameraAspect : Behaviour
+public sealed class CameraAspect : GameBehaviour
 {
     /// <summary>Screens wider than this (width / height) take the wide position.</summary>
     public const float WideAspect = 1.5f;
-
-    /// <summary>The camera's local start position, kept while a weapon mode moves the camera.</summary>
-    public static Vector3 CameraStartPos;
 
     /// <summary>Local position on wide screens.</summary>
     public Vector3 widePosition;
@@ -26,8 +23,16 @@ public sealed class CameraAspect : Behaviour
 
     public void ApplyAspectPosition()
     {
-        var position = (float)Screen.Width / Screen.Height > WideAspect ? widePosition : narrowPosition;
+        var position = (float)Runtime.Screen.Width / Runtime.Screen.Height > WideAspect ? widePosition : narrowPosition;
         Transform.LocalPosition = position;
-        CameraStartPos = position;
+        Runtime.Session.Get<StartPosition>().CameraStartPos = position;
+    }
+
+    /// <summary>The camera's start position of the session, which the battle flow puts the camera back to.</summary>
+    public sealed class StartPosition : Engine.Session.ISessionState<StartPosition>
+    {
+        public Vector3 CameraStartPos;
+
+        public static StartPosition Create(Engine.Runtime runtime) => new();
     }
 }

@@ -4,7 +4,7 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Camera;
 
 /// <summary>Moves its object at a constant velocity along its own axes.</summary>
-public sealed class CameraControl : Behaviour
+public sealed class CameraControl : GameBehaviour
 {
     /// <summary>Units per second along the object's x axis.</summary>
     public float cameraMoveSpeed_x;

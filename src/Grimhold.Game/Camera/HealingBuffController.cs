@@ -14,7 +14,7 @@ namespace Grimhold.Game.Camera;
 /// heals the player's own infantry around the tapped spot and spends the charge, which refills in a little
 /// over three seconds. A longer press is a camera drag, not a heal.
 /// </summary>
-public sealed class HealingBuffController : Behaviour
+public sealed class HealingBuffController : GameBehaviour
 {
     public const string BuffPath = "Game/HealingBuff";
     public const string BuffSmallPath = "Game/HealingBuffSmall";
@@ -51,7 +51,7 @@ public sealed class HealingBuffController : Behaviour
             charge += RefillRate * dt;
             if (charge > Ready) ShowGlow(true);
         }
-        var slider = GameUI.Instance?.HealthSlider;
+        var slider = Instance<GameUI>()?.HealthSlider;
         if (slider.Alive()) slider!.value = charge;
 
         var input = Runtime.Input;
@@ -76,13 +76,13 @@ public sealed class HealingBuffController : Behaviour
         pressTime = 0f;
         charge = 0f;
         ShowGlow(false);
-        var camera = RenderCamera.Main;
+        var camera = Runtime.MainCamera;
         if (!camera.Alive()) return;
         var ray = camera!.ScreenPointToRay(pointer);
         if (!Runtime.Physics.Raycast(ray.Origin, ray.Direction, out var hit, Range)) return;
         var ground = Runtime.Navigation.GroundHeight;
         var centre = new Vector3(hit.Point.X, ground, hit.Point.Z);
-        ResourceSpawner.Spawn(BuffPath, centre, EffectRotation);
+        ResourceSpawner.Spawn(Runtime, BuffPath, centre, EffectRotation);
         var troops = GameModel.PlayerTroopObjects;
         for (var i = 0; i < troops.Count; i++)
         {
@@ -91,13 +91,13 @@ public sealed class HealingBuffController : Behaviour
             var position = unit.Transform.Position;
             if (Vector3.Distance(position, centre) >= HealRadius) continue;
             unit.GetComponent<Character>()?.RestoreHealth();
-            ResourceSpawner.Spawn(BuffSmallPath, new Vector3(position.X, ground, position.Z), EffectRotation);
+            ResourceSpawner.Spawn(Runtime, BuffSmallPath, new Vector3(position.X, ground, position.Z), EffectRotation);
         }
     }
 
-    static void ShowGlow(bool on)
+    void ShowGlow(bool on)
     {
-        var glow = GameUI.Instance?.HealthBarGlow;
+        var glow = Instance<GameUI>()?.HealthBarGlow;
         if (glow.Alive()) glow!.SetActive(on);
     }
 }

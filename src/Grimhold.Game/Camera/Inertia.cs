@@ -12,7 +12,7 @@ namespace Grimhold.Game.Camera;
 /// same drag aims: it slides the view sideways, raises or lowers it between two heights and tilts it with the
 /// height, and the recoil of each shot lifts it for a moment. Pointer speeds are pixels per frame, y up.
 /// </summary>
-public sealed class Inertia : Behaviour
+public sealed class Inertia : GameBehaviour
 {
     /// <summary>No drag starts or goes on left of this share of the screen width.</summary>
     public const float ZoneLeft = 0.1f;
@@ -36,8 +36,6 @@ public sealed class Inertia : Behaviour
     public const float RecoilGrace = 0.2f;
 
     const float PanFactor = 0.1f, DollyFactor = 0.01f, AimSideFactor = 0.03f, AimHeightFactor = 0.007f;
-
-    public static Inertia? Instance { get; private set; }
 
     /// <summary>Drag velocity of this frame in pixels per frame (y up).</summary>
     public Vector3 speed;
@@ -71,14 +69,14 @@ public sealed class Inertia : Behaviour
 
     protected override void Start()
     {
-        Instance = this;
+        Runtime.Session.SetInstance(this);
         dragging = false;
-        SniperRecoil.AddedHeight = 0f;
+        Runtime.Session.Get<SniperRecoil.Height>().AddedHeight = 0f;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Runtime.Session.ClearInstance(this);
     }
 
     protected override void Update()
@@ -151,7 +149,7 @@ public sealed class Inertia : Behaviour
     {
         var position = Transform.Position;
         var ground = Runtime.Navigation.GroundHeight;
-        float y = position.Y - ground, h = SniperRecoil.AddedHeight;
+        float y = position.Y - ground, h = Runtime.Session.Get<SniperRecoil.Height>().AddedHeight;
         if (y > AimCeiling && Time.SinceSceneLoad > GameModel.RecoilTime + RecoilGrace)
             Transform.Position = position - new Vector3(0f, CeilingSink * dt, 0f);
 
@@ -173,6 +171,4 @@ public sealed class Inertia : Behaviour
 
     /// <summary>Moves along the object's own axes.</summary>
     static void Translate(Transform t, Vector3 local) => t.Position += t.TransformDirection(local);
-
-    internal static void ResetForTests() => Instance = null;
 }

@@ -7,7 +7,7 @@ namespace Grimhold.Game.Camera;
 /// Hands the drag over to the rig's root at a tap on anything in the world: from then on drags move the root,
 /// and the main camera rides under it.
 /// </summary>
-public sealed class MoveCamera : Behaviour
+public sealed class MoveCamera : GameBehaviour
 {
     /// <summary>The drag whose moved object is handed over.</summary>
     public Inertia? inertia;
@@ -18,7 +18,7 @@ public sealed class MoveCamera : Behaviour
     protected override void Update()
     {
         if (!Runtime.Input.GetMouseButtonDown(0) || !inertia.Alive() || !_root.Alive()) return;
-        var camera = RenderCamera.Main;
+        var camera = Runtime.MainCamera;
         if (!camera.Alive()) return;
         var ray = camera!.ScreenPointToRay(Runtime.Input.MousePosition);
         if (!Runtime.Physics.Raycast(ray.Origin, ray.Direction, out _)) return;

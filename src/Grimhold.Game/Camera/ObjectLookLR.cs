@@ -6,14 +6,14 @@ using Grimhold.Game.Battle;
 namespace Grimhold.Game.Camera;
 
 /// <summary>Flips a flat figure to face the way its agent walks, once the battle's first second has passed.</summary>
-public sealed class ObjectLookLR : Behaviour
+public sealed class ObjectLookLR : GameBehaviour
 {
     /// <summary>The agent whose destination the figure faces.</summary>
     public NavAgent? _agent;
 
     protected override void Update()
     {
-        var controller = GameController.Instance;
+        var controller = Instance<GameController>();
         if (controller == null || !controller.Game1SecPassed || !_agent.Alive()) return;
         var facing = _agent!.destination.X < Transform.Position.X ? 1f : -1f;
         Transform.LocalScale = new Vector3(facing, 1f, 1f);

@@ -8,12 +8,10 @@ namespace Grimhold.Game.Camera;
 /// Zooms the battle camera with two fingers (or the wheel and the second-finger modifier): spreading them
 /// narrows the field of view. Off until the battle starts.
 /// </summary>
-public sealed class PinchZoom : Behaviour
+public sealed class PinchZoom : GameBehaviour
 {
     public const float MinFieldOfView = 45f;
     public const float MaxFieldOfView = 60f;
-
-    public static PinchZoom? Instance { get; private set; }
 
     /// <summary>Degrees of field of view per pixel of change in the fingers' distance.</summary>
     public float perspectiveZoomSpeed = 0.5f;
@@ -23,14 +21,14 @@ public sealed class PinchZoom : Behaviour
 
     protected override void Start()
     {
-        Instance = this;
+        Runtime.Session.SetInstance(this);
         targetCamera ??= GetComponent<RenderCamera>();
         Enabled = false;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Runtime.Session.ClearInstance(this);
     }
 
     protected override void Update()
@@ -44,6 +42,4 @@ public sealed class PinchZoom : Behaviour
         var fov = targetCamera!.fieldOfView + (before - now) * perspectiveZoomSpeed;
         targetCamera.fieldOfView = Math.Clamp(fov, MinFieldOfView, MaxFieldOfView);
     }
-
-    internal static void ResetForTests() => Instance = null;
 }

@@ -28,10 +28,10 @@ public static class PlayerShotDamage
     /// Hurts the enemy infantry whose position lies within <paramref name="radius"/> of the impact lowered to
     /// the ground. Blood appears at each victim's x and z, at the impact's height.
     /// </summary>
-    public static int Apply(Vector3 impact, float radius, float groundHeight, bool useUnitBlood)
+    public static int Apply(Engine.Runtime runtime, Vector3 impact, float radius, float groundHeight, bool useUnitBlood)
     {
         var lowered = new Vector3(impact.X, groundHeight, impact.Z);
-        var enemies = GameModel.EnemyTroopObjects;
+        var enemies = runtime.Session.Get<GameModel>().EnemyTroopObjects;
         var hurt = 0;
         for (var i = 0; i < enemies.Count; i++)
         {
@@ -41,14 +41,14 @@ public static class PlayerShotDamage
             if (Vector3.Distance(lowered, position) >= radius) continue;
             var unit = enemy.GetComponent<Character>();
             if (unit == null) continue;
-            unit.lives -= GameRandom.Range(BodyDamageMin, BodyDamageMax);
+            unit.lives -= runtime.Random.Range(BodyDamageMin, BodyDamageMax);
             if (TryGetHead(unit, out var head) && Vector3.Distance(impact, head) < HeadRadius)
-                unit.lives -= GameRandom.Range(HeadDamageMin, HeadDamageMax);
+                unit.lives -= runtime.Random.Range(HeadDamageMin, HeadDamageMax);
             var bloodAt = new Vector3(position.X, impact.Y, position.Z);
             var blood = useUnitBlood ? unit.BloodPrefab : null;
             // Blood templates stand upright, so they are placed unturned.
             if (blood != null) unit.Scene?.Spawn(blood, bloodAt, Quaternion.Identity);
-            else ResourceSpawner.Spawn(DefaultBloodPath, bloodAt, Quaternion.Identity);
+            else ResourceSpawner.Spawn(runtime, DefaultBloodPath, bloodAt, Quaternion.Identity);
             hurt++;
         }
         return hurt;

@@ -51,7 +51,7 @@ public sealed class RocketModeController : WeaponModeController
     public override void OnButtonShoot()
     {
         if (!TakeShot()) return;
-        GameSounds.Instance?.PlayRocketLaunch();
+        Instance<GameSounds>()?.PlayRocketLaunch();
         if (_rocketPrefab != null && _rocketPos.Alive()) Spawn(_rocketPrefab, _rocketPos!.Position, _rocketPos.Rotation);
         if (bulletsLeft == 0) SetEmpty();
     }
@@ -67,7 +67,7 @@ public sealed class RocketModeController : WeaponModeController
 
     public void StartReload()
     {
-        GameSounds.Instance?.PlayReload();
+        Instance<GameSounds>()?.PlayReload();
         reloadProgress = 0f;
         ShowSlider(true);
         Show(_buttonShoot, false);

@@ -35,7 +35,7 @@ public sealed class SniperModeController : WeaponModeController
     public override void OnButtonShoot()
     {
         if (!TakeShot()) return;
-        GameSounds.Instance?.PlaySniperRifleSound();
+        Instance<GameSounds>()?.PlaySniperRifleSound();
         Fire();
         if (bulletsLeft == 0)
         {
@@ -46,17 +46,17 @@ public sealed class SniperModeController : WeaponModeController
 
     void Fire()
     {
-        var camera = RenderCamera.Main;
+        var camera = Runtime.MainCamera;
         if (!camera.Alive()) return;
-        var ray = camera!.ScreenPointToRay(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        var ray = camera!.ScreenPointToRay(new Vector2(Runtime.Screen.Width / 2f, Runtime.Screen.Height / 2f));
         if (!TryHit(ray, out var hit)) return;
         var ground = Runtime.Navigation.GroundHeight;
         if (hit.Y - ground < GroundBand)
         {
-            ResourceSpawner.Spawn(GroundHitPath, new Vector3(hit.X, ground, hit.Z), EffectRotation);
+            ResourceSpawner.Spawn(Runtime, GroundHitPath, new Vector3(hit.X, ground, hit.Z), EffectRotation);
             return;
         }
-        PlayerShotDamage.Apply(hit, HitRadius, ground, useUnitBlood: false);
+        PlayerShotDamage.Apply(Runtime, hit, HitRadius, ground, useUnitBlood: false);
     }
 
     /// <summary>The nearer of the world's colliders and the enemy figures along the ray.</summary>
@@ -79,7 +79,7 @@ public sealed class SniperModeController : WeaponModeController
         bulletsLeft = MagazineSize;
         Show(_buttonReload, false);
         UpdateBulletIcons();
-        GameSounds.Instance?.PlayReload();
+        Instance<GameSounds>()?.PlayReload();
         Show(_buttonShoot, true);
     }
 }

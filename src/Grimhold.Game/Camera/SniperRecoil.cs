@@ -7,10 +7,17 @@ namespace Grimhold.Game.Camera;
 /// The kick of one shot: the aimed view climbs faster and faster for a tenth of a second, then sinks slowly,
 /// and the component removes itself. Every recoil adds to the one shared height the camera reads.
 /// </summary>
-public sealed class SniperRecoil : Behaviour
+public sealed class SniperRecoil : GameBehaviour
 {
-    /// <summary>Height added to the aimed view this frame, shared by every recoil.</summary>
-    public static float AddedHeight;
+    /// <summary>Height added to the aimed view this frame, shared by every recoil of the session.</summary>
+    public sealed class Height : Engine.Session.ISessionState<Height>
+    {
+        public float AddedHeight;
+
+        public static Height Create(Engine.Runtime runtime) => new();
+    }
+
+    Height Shared => Runtime.Session.Get<Height>();
 
     /// <summary>Seconds of the kick.</summary>
     public float kickDuration = 0.1f;
@@ -47,7 +54,7 @@ public sealed class SniperRecoil : Behaviour
 
     public void StartKick()
     {
-        AddedHeight = 0f;
+        Shared.AddedHeight = 0f;
         strength = 2f;
         timer = 0f;
         currentAction = Kick;
@@ -57,14 +64,14 @@ public sealed class SniperRecoil : Behaviour
     {
         var dt = Time.Delta;
         timer += dt;
-        AddedHeight += 3f * strength * dt;
+        Shared.AddedHeight += 3f * strength * dt;
         strength -= dt;
         if (timer > kickDuration) StartSettle();
     }
 
     public void StartSettle()
     {
-        AddedHeight = 0f;
+        Shared.AddedHeight = 0f;
         strength = 1.5f;
         timer = 0f;
         currentAction = Settle;
@@ -74,13 +81,13 @@ public sealed class SniperRecoil : Behaviour
     {
         var dt = Time.Delta;
         timer += dt;
-        AddedHeight += -0.05f * strength * dt;
+        Shared.AddedHeight += -0.05f * strength * dt;
         if (timer > settleDuration) StartIdle();
     }
 
     public void StartIdle()
     {
-        AddedHeight = 0f;
+        Shared.AddedHeight = 0f;
         strength = 1f;
         timer = 0f;
         currentAction = null;

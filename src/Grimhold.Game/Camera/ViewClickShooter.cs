@@ -8,7 +8,7 @@ namespace Grimhold.Game.Camera;
 /// On the mode's view: a short click on the battlefield (not on a button) fires the weapon, so a mouse can aim
 /// with drags and shoot without leaving the view. Lives on the mode's HUD panel, so it acts only while shown.
 /// </summary>
-public sealed class ViewClickShooter : Behaviour
+public sealed class ViewClickShooter : GameBehaviour
 {
     /// <summary>A press held this long or longer is an aiming drag.</summary>
     public const float ClickTime = 0.2f;

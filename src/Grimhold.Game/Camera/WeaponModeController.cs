@@ -8,7 +8,7 @@ namespace Grimhold.Game.Camera;
 /// What the rocket and sniper modes share: a magazine shown as one icon per shot, a shoot and a reload button,
 /// and the way back to the spectator view. The magazine lasts the whole scene, across leaving and re-entering.
 /// </summary>
-public abstract class WeaponModeController : Behaviour
+public abstract class WeaponModeController : GameBehaviour
 {
     /// <summary>One icon per shot; the number of icons is the magazine size.</summary>
     public Entity[] _bulletIcons = [];
@@ -28,14 +28,14 @@ public abstract class WeaponModeController : Behaviour
 
     public abstract void OnButtonReload();
 
-    public void OnButtonBack() => GameController.Instance?.OnButtonBackToSpectatorMode();
+    public void OnButtonBack() => Instance<GameController>()?.OnButtonBackToSpectatorMode();
 
     /// <summary>Uses a round: false, with the dry-fire click, when none is left; else the view kicks back.</summary>
     protected bool TakeShot()
     {
         if (bulletsLeft <= 0)
         {
-            GameSounds.Instance?.PlayDryFireSound();
+            Instance<GameSounds>()?.PlayDryFireSound();
             return false;
         }
         bulletsLeft--;

@@ -2,125 +2,82 @@ using Grimhold.Engine;
 
 namespace Grimhold.Game.Model;
 
-public static partial class GameModel
+public sealed partial class GameModel
 {
-    public static event GameEvent? PlayerStateChanged;
-    public static event GameEvent? PlayerAttackOrdered;
-    public static event GameEvent? PlayerDefendOrdered;
-    public static event GameEvent? PlayerWon;
-    public static event GameEvent? EnemyStateChanged;
-    public static event GameEvent? EnemyAttackOrdered;
-    public static event GameEvent? EnemyDefendOrdered;
-    public static event GameEvent? EnemyWon;
-    // Subscribed by the first-mission tutorial arrow; nothing in the game raises it.
-#pragma warning disable CS0414
-    public static event GameEvent? FirstMissionEvent;
-#pragma warning restore CS0414
-    public static event GameEvent? OnVictory;
-    public static event GameEvent? OnCombatStarted;
+    // The order and outcome events. Units join their side's lists when they start and leave them when disabled.
+    public readonly GameEventList PlayerStateChanged = new(nameof(PlayerStateChanged));
+    public readonly GameEventList PlayerAttackOrdered = new(nameof(PlayerAttackOrdered));
+    public readonly GameEventList PlayerDefendOrdered = new(nameof(PlayerDefendOrdered));
+    public readonly GameEventList PlayerWon = new(nameof(PlayerWon));
+    public readonly GameEventList EnemyStateChanged = new(nameof(EnemyStateChanged));
+    public readonly GameEventList EnemyAttackOrdered = new(nameof(EnemyAttackOrdered));
+    public readonly GameEventList EnemyDefendOrdered = new(nameof(EnemyDefendOrdered));
+    public readonly GameEventList EnemyWon = new(nameof(EnemyWon));
+    /// <summary>Joined by the first-mission tutorial arrow; nothing in the game raises it.</summary>
+    public readonly GameEventList FirstMissionEvent = new(nameof(FirstMissionEvent));
+    public readonly GameEventList OnVictory = new(nameof(OnVictory));
+    public readonly GameEventList OnCombatStarted = new(nameof(OnCombatStarted));
 
-    public static void AddPlayerAttackOrderedListener(GameEvent handler) => PlayerAttackOrdered += handler;
-    public static void RemovePlayerAttackOrderedListener(GameEvent handler) => PlayerAttackOrdered -= handler;
-    public static void AddPlayerDefendOrderedListener(GameEvent handler) => PlayerDefendOrdered += handler;
-    public static void RemovePlayerDefendOrderedListener(GameEvent handler) => PlayerDefendOrdered -= handler;
-    public static void AddPlayerWonListener(GameEvent handler) => PlayerWon += handler;
-    public static void RemovePlayerWonListener(GameEvent handler) => PlayerWon -= handler;
-    public static void AddEnemyAttackOrderedListener(GameEvent handler) => EnemyAttackOrdered += handler;
-    public static void RemoveEnemyAttackOrderedListener(GameEvent handler) => EnemyAttackOrdered -= handler;
-    public static void AddEnemyDefendOrderedListener(GameEvent handler) => EnemyDefendOrdered += handler;
-    public static void RemoveEnemyDefendOrderedListener(GameEvent handler) => EnemyDefendOrdered -= handler;
-    public static void AddEnemyWonListener(GameEvent handler) => EnemyWon += handler;
-    public static void RemoveEnemyWonListener(GameEvent handler) => EnemyWon -= handler;
-    public static void AddFirstMissionEventListener(GameEvent handler) => FirstMissionEvent += handler;
-    public static void RemoveFirstMissionEventListener(GameEvent handler) => FirstMissionEvent -= handler;
-    public static void AddVictoryListener(GameEvent handler) => OnVictory += handler;
-    public static void RemoveVictoryListener(GameEvent handler) => OnVictory -= handler;
-    public static void AddCombatStartedListener(GameEvent handler) => OnCombatStarted += handler;
-    public static void RemoveCombatStartedListener(GameEvent handler) => OnCombatStarted -= handler;
+    public void AddPlayerAttackOrderedListener(GameEvent handler) => PlayerAttackOrdered.Add(handler);
+    public void RemovePlayerAttackOrderedListener(GameEvent handler) => PlayerAttackOrdered.Remove(handler);
+    public void AddPlayerDefendOrderedListener(GameEvent handler) => PlayerDefendOrdered.Add(handler);
+    public void RemovePlayerDefendOrderedListener(GameEvent handler) => PlayerDefendOrdered.Remove(handler);
+    public void AddPlayerWonListener(GameEvent handler) => PlayerWon.Add(handler);
+    public void RemovePlayerWonListener(GameEvent handler) => PlayerWon.Remove(handler);
+    public void AddEnemyAttackOrderedListener(GameEvent handler) => EnemyAttackOrdered.Add(handler);
+    public void RemoveEnemyAttackOrderedListener(GameEvent handler) => EnemyAttackOrdered.Remove(handler);
+    public void AddEnemyDefendOrderedListener(GameEvent handler) => EnemyDefendOrdered.Add(handler);
+    public void RemoveEnemyDefendOrderedListener(GameEvent handler) => EnemyDefendOrdered.Remove(handler);
+    public void AddEnemyWonListener(GameEvent handler) => EnemyWon.Add(handler);
+    public void RemoveEnemyWonListener(GameEvent handler) => EnemyWon.Remove(handler);
+    public void AddFirstMissionEventListener(GameEvent handler) => FirstMissionEvent.Add(handler);
+    public void RemoveFirstMissionEventListener(GameEvent handler) => FirstMissionEvent.Remove(handler);
+    public void AddVictoryListener(GameEvent handler) => OnVictory.Add(handler);
+    public void RemoveVictoryListener(GameEvent handler) => OnVictory.Remove(handler);
+    public void AddCombatStartedListener(GameEvent handler) => OnCombatStarted.Add(handler);
+    public void RemoveCombatStartedListener(GameEvent handler) => OnCombatStarted.Remove(handler);
 
-    public static void OrderPlayerAttack()
+    public void OrderPlayerAttack()
     {
         PlayerOrder = ArmyOrder.Attack;
-        Raise(PlayerStateChanged, nameof(PlayerStateChanged));
-        Raise(PlayerAttackOrdered, nameof(PlayerAttackOrdered));
+        PlayerStateChanged.Raise(runtime.Log);
+        PlayerAttackOrdered.Raise(runtime.Log);
     }
 
-    public static void OrderPlayerDefend()
+    public void OrderPlayerDefend()
     {
         PlayerOrder = ArmyOrder.Defend;
-        Raise(PlayerStateChanged, nameof(PlayerStateChanged));
-        Raise(PlayerDefendOrdered, nameof(PlayerDefendOrdered));
+        PlayerStateChanged.Raise(runtime.Log);
+        PlayerDefendOrdered.Raise(runtime.Log);
     }
 
-    public static void OrderEnemyAttack()
+    public void OrderEnemyAttack()
     {
         EnemyOrder = ArmyOrder.Attack;
-        Raise(EnemyStateChanged, nameof(EnemyStateChanged));
-        Raise(EnemyAttackOrdered, nameof(EnemyAttackOrdered));
+        EnemyStateChanged.Raise(runtime.Log);
+        EnemyAttackOrdered.Raise(runtime.Log);
     }
 
-    public static void OrderEnemyDefend()
+    public void OrderEnemyDefend()
     {
         EnemyOrder = ArmyOrder.Defend;
-        Raise(EnemyStateChanged, nameof(EnemyStateChanged));
-        Raise(EnemyDefendOrdered, nameof(EnemyDefendOrdered));
+        EnemyStateChanged.Raise(runtime.Log);
+        EnemyDefendOrdered.Raise(runtime.Log);
     }
 
-    public static void RaisePlayerWon()
+    public void RaisePlayerWon()
     {
-        Raise(PlayerStateChanged, nameof(PlayerStateChanged));
-        Raise(PlayerWon, nameof(PlayerWon));
+        PlayerStateChanged.Raise(runtime.Log);
+        PlayerWon.Raise(runtime.Log);
     }
 
-    public static void RaiseEnemyWon()
+    public void RaiseEnemyWon()
     {
-        Raise(EnemyStateChanged, nameof(EnemyStateChanged));
-        Raise(EnemyWon, nameof(EnemyWon));
+        EnemyStateChanged.Raise(runtime.Log);
+        EnemyWon.Raise(runtime.Log);
     }
 
-    public static void RaiseVictory() => Raise(OnVictory, nameof(OnVictory));
+    public void RaiseVictory() => OnVictory.Raise(runtime.Log);
 
-    public static void RaiseCombatStarted() => Raise(OnCombatStarted, nameof(OnCombatStarted));
-
-    /// <summary>
-    /// Calls the handlers subscribed when the raise began, in subscription order. A handler that throws is
-    /// logged and the rest still run, so one faulty unit cannot keep an order from the whole army.
-    /// </summary>
-    static void Raise(GameEvent? handlers, string name)
-    {
-        if (handlers == null) return;
-        if (!handlers.HasSingleTarget)
-        {
-            foreach (var d in handlers.GetInvocationList()) Call((GameEvent)d, name);
-            return;
-        }
-        Call(handlers, name);
-    }
-
-    static void Call(GameEvent handler, string name)
-    {
-        try
-        {
-            handler();
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"{name} handler {handler.Method.DeclaringType?.Name}.{handler.Method.Name} failed on {handler.Target}: {ex}");
-        }
-    }
-
-    static void ClearEvents()
-    {
-        PlayerStateChanged = null;
-        PlayerAttackOrdered = null;
-        PlayerDefendOrdered = null;
-        PlayerWon = null;
-        EnemyStateChanged = null;
-        EnemyAttackOrdered = null;
-        EnemyDefendOrdered = null;
-        EnemyWon = null;
-        FirstMissionEvent = null;
-        OnVictory = null;
-        OnCombatStarted = null;
-    }
+    public void RaiseCombatStarted() => OnCombatStarted.Raise(runtime.Log);
 }

@@ -6,7 +6,7 @@ namespace Grimhold.Game.Model;
 /// Typed accessors for the persisted progress. Booleans are stored as the int 1 or 0 and read true only for
 /// a stored 1. Every write reaches the disk at once, so progress survives a crash or a killed process.
 /// </summary>
-public static partial class GameModel
+public sealed partial class GameModel
 {
     public const string LevelKey = "LEVEL";
     public const string PlayerColorKey = "PLAYER_COLOR";
@@ -18,12 +18,12 @@ public static partial class GameModel
     public const string FirstMissionPressedKey = "FIRST_MISSION_PRESSED";
     public const string TabShownKey = "TAB_SHOWN";
 
-    static string? levelFaultLogged;
+    string? levelFaultLogged;
 
-    static Engine.Prefs.Prefs Prefs => Runtime.Current.Prefs;
+    Engine.Prefs.Prefs Prefs => runtime.Prefs;
 
     /// <summary>The stored level, counting from 0. A stored value that is not a whole number or is negative reads as 0.</summary>
-    public static int GetLevel()
+    public int GetLevel()
     {
         var prefs = Prefs;
         if (!prefs.HasKey(LevelKey)) return 0;
@@ -38,36 +38,36 @@ public static partial class GameModel
         return 0;
     }
 
-    public static void SetLevel(int level) => WriteInt(LevelKey, level);
+    public void SetLevel(int level) => WriteInt(LevelKey, level);
 
-    public static int GetPlayerColor() => Prefs.GetInt(PlayerColorKey);
-    public static void SetPlayerColor(int color) => WriteInt(PlayerColorKey, color);
+    public int GetPlayerColor() => Prefs.GetInt(PlayerColorKey);
+    public void SetPlayerColor(int color) => WriteInt(PlayerColorKey, color);
 
-    public static bool IsPlayerColorSet() => ReadBool(PlayerColorSetKey);
-    public static void SetPlayerColorSet(bool value) => WriteBool(PlayerColorSetKey, value);
+    public bool IsPlayerColorSet() => ReadBool(PlayerColorSetKey);
+    public void SetPlayerColorSet(bool value) => WriteBool(PlayerColorSetKey, value);
 
-    public static bool GetEasyMode() => ReadBool(EasyModeKey);
-    public static void SetEasyMode(bool value) => WriteBool(EasyModeKey, value);
+    public bool GetEasyMode() => ReadBool(EasyModeKey);
+    public void SetEasyMode(bool value) => WriteBool(EasyModeKey, value);
 
-    public static bool IsEasyModeSet() => ReadBool(EasyModeSetKey);
-    public static void SetEasyModeSet(bool value) => WriteBool(EasyModeSetKey, value);
+    public bool IsEasyModeSet() => ReadBool(EasyModeSetKey);
+    public void SetEasyModeSet(bool value) => WriteBool(EasyModeSetKey, value);
 
-    public static bool HasAddedFeatures() => ReadBool(AddedFeaturesKey);
-    public static void SetAddedFeatures(bool value) => WriteBool(AddedFeaturesKey, value);
+    public bool HasAddedFeatures() => ReadBool(AddedFeaturesKey);
+    public void SetAddedFeatures(bool value) => WriteBool(AddedFeaturesKey, value);
 
-    public static bool IsTutorialFinished() => ReadBool(TutorialFinishedKey);
-    public static void SetTutorialFinished(bool value) => WriteBool(TutorialFinishedKey, value);
+    public bool IsTutorialFinished() => ReadBool(TutorialFinishedKey);
+    public void SetTutorialFinished(bool value) => WriteBool(TutorialFinishedKey, value);
 
-    public static void SetFirstMissionPressed(bool value) => WriteBool(FirstMissionPressedKey, value);
+    public void SetFirstMissionPressed(bool value) => WriteBool(FirstMissionPressedKey, value);
 
-    public static bool IsTabShown(int tab) => ReadBool(TabShownKey + tab);
-    public static void SetTabShown(int tab) => WriteBool(TabShownKey + tab, true);
+    public bool IsTabShown(int tab) => ReadBool(TabShownKey + tab);
+    public void SetTabShown(int tab) => WriteBool(TabShownKey + tab, true);
 
-    static bool ReadBool(string key) => Prefs.HasInt(key) && Prefs.GetInt(key) == 1;
+    bool ReadBool(string key) => Prefs.HasInt(key) && Prefs.GetInt(key) == 1;
 
-    static void WriteBool(string key, bool value) => WriteInt(key, value ? 1 : 0);
+    void WriteBool(string key, bool value) => WriteInt(key, value ? 1 : 0);
 
-    static void WriteInt(string key, int value)
+    void WriteInt(string key, int value)
     {
         var prefs = Prefs;
         if (prefs.HasInt(key) && prefs.GetInt(key) == value) return;
@@ -76,10 +76,10 @@ public static partial class GameModel
     }
 
     /// <summary>Logs a damaged level once per kind of damage, not on every read.</summary>
-    static void ReportLevelFault(string fault)
+    void ReportLevelFault(string fault)
     {
         if (levelFaultLogged == fault) return;
         levelFaultLogged = fault;
-        Log.Error($"Prefs: \"{LevelKey}\" {fault}; starting at level 0");
+        runtime.Log.Error($"Prefs: \"{LevelKey}\" {fault}; starting at level 0");
     }
 }

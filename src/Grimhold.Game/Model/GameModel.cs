@@ -1,4 +1,6 @@
+using Grimhold.Engine;
 using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Session;
 using Grimhold.Game.Battle;
 using Grimhold.Game.Units;
 
@@ -6,106 +8,113 @@ namespace Grimhold.Game.Model;
 
 /// <summary>
 /// The state of the current level, shared by every subsystem: gold, the live unit lists of both sides, the
-/// standing orders, the damage thresholds, counters and weapon-mode flags. Process-wide: a scene reload
-/// keeps it, and <see cref="ResetCombatState"/> renews the per-level part at every level start.
+/// standing orders, the damage thresholds, counters and weapon-mode flags. One per runtime, for the whole
+/// session: a scene reload keeps it, and <see cref="ResetCombatState"/> renews the per-level part at every
+/// level start. Components reach it as <c>Model</c>.
 /// List entries can outlive their objects; readers test them with Alive() and skip the dead ones.
 /// </summary>
-public static partial class GameModel
+public sealed partial class GameModel : ISessionState<GameModel>
 {
     public const int DefaultWeakArmyThreshold = 7;
     public const int DefaultCriticalArmyThreshold = 4;
 
-    public static int Gold;
-    public static ArmyOrder PlayerOrder = ArmyOrder.Defend;
-    public static ArmyOrder EnemyOrder = ArmyOrder.Defend;
+    readonly Runtime runtime;
 
-    public static List<GoldResource> GoldResources = new();
-    public static List<CrouchCover> CrouchCovers = new();
-    public static List<Transform> GoldMiners = new();
-    public static List<Transform> PlayerTroops = new();
-    public static List<Entity> PlayerTroopObjects = new();
-    public static List<Transform> EnemyGoldMiners = new();
-    public static List<Transform> EnemyTroops = new();
-    public static List<Entity> EnemyTroopObjects = new();
-    public static List<Entity> FriendlyUnitObjects = new();
+    GameModel(Runtime runtime) => this.runtime = runtime;
+
+    public static GameModel Create(Runtime runtime) => new(runtime);
+
+    public int Gold;
+    public ArmyOrder PlayerOrder = ArmyOrder.Defend;
+    public ArmyOrder EnemyOrder = ArmyOrder.Defend;
+
+    public List<GoldResource> GoldResources = new();
+    public List<CrouchCover> CrouchCovers = new();
+    public List<Transform> GoldMiners = new();
+    public List<Transform> PlayerTroops = new();
+    public List<Entity> PlayerTroopObjects = new();
+    public List<Transform> EnemyGoldMiners = new();
+    public List<Transform> EnemyTroops = new();
+    public List<Entity> EnemyTroopObjects = new();
+    public List<Entity> FriendlyUnitObjects = new();
 
     /// <summary>Set only by the castle-siege flow; the campaign battle leaves it null.</summary>
-    public static LocationInfo? LocationInfo;
+    public LocationInfo? LocationInfo;
 
     /// <summary>Sprite name of the enemy house; nothing sets it.</summary>
-    public static string? EnemyHouseSprite;
+    public string? EnemyHouseSprite;
 
-    public static int LocationIndex;
-    public static int EnemyColorIndex;
-    public static TerrainType Terrain = TerrainType.Forest;
+    public int LocationIndex;
+    public int EnemyColorIndex;
+    public TerrainType Terrain = TerrainType.Forest;
 
     /// <summary>Time since level load of the latest sniper recoil.</summary>
-    public static float RecoilTime;
+    public float RecoilTime;
 
     /// <summary>Time since level load when the rocket or sniper mode was entered.</summary>
-    public static float PremiumModeStartTime;
+    public float PremiumModeStartTime;
 
-    public static bool PremiumModeActive;
+    public bool PremiumModeActive;
 
     /// <summary>Below this many player troops, damage to and by the player's side is scaled.</summary>
-    public static int WeakArmyThreshold = DefaultWeakArmyThreshold;
+    public int WeakArmyThreshold = DefaultWeakArmyThreshold;
 
     /// <summary>A lower troop count with a further scale factor.</summary>
-    public static int CriticalArmyThreshold = DefaultCriticalArmyThreshold;
+    public int CriticalArmyThreshold = DefaultCriticalArmyThreshold;
 
-    public static bool EasyMode;
-    public static int TankCounter;
-    public static bool ExtraEnemiesRoll;
-    public static bool DeathEnabled = true;
+    public bool EasyMode;
+    public int TankCounter;
+    public bool ExtraEnemiesRoll;
+    public bool DeathEnabled = true;
 
     /// <summary>Level above which the starting gold stops growing.</summary>
-    public static int GoldLevelCap = 55;
+    public int GoldLevelCap = 55;
 
-    public static int KilledCount;
+    public int KilledCount;
 
-    public static void AddPlayerTroop(Transform unit)
+    public void AddPlayerTroop(Transform unit)
     {
         PlayerTroops.Add(unit);
         FriendlyUnitObjects.Add(unit.Entity);
         PlayerTroopObjects.Add(unit.Entity);
     }
 
-    public static void RemovePlayerTroop(Transform unit)
+    public void RemovePlayerTroop(Transform unit)
     {
         PlayerTroops.Remove(unit);
         FriendlyUnitObjects.Remove(unit.Entity);
         PlayerTroopObjects.Remove(unit.Entity);
     }
 
-    public static void AddEnemy(Transform unit)
+    public void AddEnemy(Transform unit)
     {
         EnemyTroops.Add(unit);
         EnemyTroopObjects.Add(unit.Entity);
     }
 
-    public static void RemoveEnemy(Transform unit)
+    public void RemoveEnemy(Transform unit)
     {
         EnemyTroops.Remove(unit);
         EnemyTroopObjects.Remove(unit.Entity);
     }
 
     /// <summary>Allies join only the friendly targets: they never decide victory or defeat.</summary>
-    public static void AddAlly(Transform unit) => FriendlyUnitObjects.Add(unit.Entity);
+    public void AddAlly(Transform unit) => FriendlyUnitObjects.Add(unit.Entity);
 
-    public static void RemoveAlly(Transform unit) => FriendlyUnitObjects.Remove(unit.Entity);
+    public void RemoveAlly(Transform unit) => FriendlyUnitObjects.Remove(unit.Entity);
 
     /// <summary>The level's starting gold: grows with the level up to the cap, plus the new-features bonus.</summary>
-    public static int StartingGold(int level, bool addedFeatures)
+    public int StartingGold(int level, bool addedFeatures)
     {
         var gold = 400 + 44 * Math.Min(level, GoldLevelCap);
         if (addedFeatures && level > 23) gold += 12 * level + 300;
         return gold;
     }
 
-    public static void ResetGold() => Gold = StartingGold(GetLevel(), HasAddedFeatures());
+    public void ResetGold() => Gold = StartingGold(GetLevel(), HasAddedFeatures());
 
     /// <summary>Renews the per-level state. Old lists are replaced, not cleared, so holders keep a detached copy.</summary>
-    public static void ResetCombatState()
+    public void ResetCombatState()
     {
         ResetGold();
         ResetCounters();
@@ -117,7 +126,7 @@ public static partial class GameModel
         }
     }
 
-    static void ResetCounters()
+    void ResetCounters()
     {
         KilledCount = 0;
         PremiumModeActive = false;
@@ -126,7 +135,7 @@ public static partial class GameModel
         PlayerOrder = ArmyOrder.Defend;
     }
 
-    static void RenewLists()
+    void RenewLists()
     {
         GoldResources = new List<GoldResource>();
         GoldMiners = new List<Transform>();
@@ -139,11 +148,8 @@ public static partial class GameModel
         CrouchCovers = new List<CrouchCover>();
     }
 
-    /// <summary>Kept for the castle-siege flow, which calls it at its start; the model needs no set-up.</summary>
-    public static void InitializeModel() { }
-
     /// <summary>The model's state for the state dump.</summary>
-    public static object Snapshot() => new Dictionary<string, object?>
+    public object Snapshot() => new Dictionary<string, object?>
     {
         ["gold"] = Gold,
         ["level"] = GetLevel(),
@@ -166,26 +172,4 @@ public static partial class GameModel
         ["tankCounter"] = TankCounter,
     };
 
-    /// <summary>Puts every static back to its process-start value (tests run many levels in one process).</summary>
-    internal static void ResetForTests()
-    {
-        Gold = 0;
-        EnemyOrder = ArmyOrder.Defend;
-        LocationInfo = null;
-        EnemyHouseSprite = null;
-        LocationIndex = 0;
-        EnemyColorIndex = 0;
-        Terrain = TerrainType.Forest;
-        WeakArmyThreshold = DefaultWeakArmyThreshold;
-        CriticalArmyThreshold = DefaultCriticalArmyThreshold;
-        EasyMode = false;
-        TankCounter = 0;
-        ExtraEnemiesRoll = false;
-        DeathEnabled = true;
-        GoldLevelCap = 55;
-        levelFaultLogged = null;
-        ResetCounters();
-        RenewLists();
-        ClearEvents();
-    }
 }

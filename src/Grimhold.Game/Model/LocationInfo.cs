@@ -48,20 +48,20 @@ public sealed class LocationInfo
     public int GetUnitTypesCount() => UnitTypesCount;
     public bool GetShowUnitActions() => ShowUnitActions;
 
-    public void SaveComplete(bool complete)
+    public void SaveComplete(Runtime runtime, bool complete)
     {
-        var prefs = Runtime.Current.Prefs;
+        var prefs = runtime.Prefs;
         prefs.SetInt(Id + CompleteKey, complete ? 1 : 0);
         prefs.Save();
     }
 
     /// <summary>Logs the location's completion once per installation.</summary>
-    public void LogCompleteOnce()
+    public void LogCompleteOnce(Runtime runtime)
     {
-        var prefs = Runtime.Current.Prefs;
+        var prefs = runtime.Prefs;
         var key = LogCompleteKey + Id;
         if (prefs.GetInt(key) == 1) return;
-        EventLogger.LogEvent("Completed " + Id);
+        runtime.Session.Get<EventLogger>().LogEvent("Completed " + Id);
         prefs.SetInt(key, 1);
         prefs.Save();
     }

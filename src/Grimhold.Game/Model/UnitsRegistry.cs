@@ -1,14 +1,15 @@
 using Grimhold.Engine;
+using Grimhold.Engine.Session;
 using Grimhold.Engine.Time;
 
 namespace Grimhold.Game.Model;
 
 /// <summary>
 /// The unit catalogue (template, price and build time per kind), the pools from which spawn points draw a
-/// kind when theirs is <see cref="UnitType.Random"/>, and the per-level tank quota. Process-wide; rebuilt at
-/// every level start.
+/// kind when theirs is <see cref="UnitType.Random"/>, and the per-level tank quota. One per runtime; rebuilt
+/// at every level start.
 /// </summary>
-public static class UnitsRegistry
+public sealed class UnitsRegistry : ISessionState<UnitsRegistry>
 {
     /// <summary>Runs of consecutive kinds that share a price and build time; kinds outside every run have no row.</summary>
     static readonly (UnitType First, UnitType Last, int Cost, int BuildTime)[] CatalogueRuns =
@@ -33,24 +34,30 @@ public static class UnitsRegistry
         (UnitType.Knight, UnitType.TerrorShotgunAMask, 30, 6),
     };
 
-    public static Dictionary<UnitType, UnitInfo>? UnitsInfo { get; private set; }
+    readonly Runtime runtime;
 
-    public static UnitType[] ZombiesAll { get; private set; } = Array.Empty<UnitType>();
+    UnitsRegistry(Runtime runtime) => this.runtime = runtime;
+
+    public static UnitsRegistry Create(Runtime runtime) => new(runtime);
+
+    public Dictionary<UnitType, UnitInfo>? UnitsInfo { get; private set; }
+
+    public UnitType[] ZombiesAll { get; private set; } = Array.Empty<UnitType>();
 
     /// <summary>The pool of the last enemy draw (every draw replaces it first).</summary>
-    public static UnitType[] DefaultUnits { get; private set; } = Array.Empty<UnitType>();
+    public UnitType[] DefaultUnits { get; private set; } = Array.Empty<UnitType>();
 
-    public static UnitType[] ZombiesA { get; private set; } = Array.Empty<UnitType>();
-    public static UnitType[] ZombiesB { get; private set; } = Array.Empty<UnitType>();
-    public static UnitType[] ZombiesC { get; private set; } = Array.Empty<UnitType>();
-    public static UnitType[] ZombiesD { get; private set; } = Array.Empty<UnitType>();
+    public UnitType[] ZombiesA { get; private set; } = Array.Empty<UnitType>();
+    public UnitType[] ZombiesB { get; private set; } = Array.Empty<UnitType>();
+    public UnitType[] ZombiesC { get; private set; } = Array.Empty<UnitType>();
+    public UnitType[] ZombiesD { get; private set; } = Array.Empty<UnitType>();
 
     /// <summary>The tank quota drawn for the current level.</summary>
-    public static int TanksCurrent { get; private set; }
+    public int TanksCurrent { get; private set; }
 
-    public static int TanksMax { get; private set; }
+    public int TanksMax { get; private set; }
 
-    public static void Init()
+    public void Init()
     {
         var info = new Dictionary<UnitType, UnitInfo>(96);
         foreach (var run in CatalogueRuns)
@@ -75,46 +82,40 @@ public static class UnitsRegistry
     }
 
     /// <summary>Draws the tank quota of the level: 0 to round(level / 10) inclusive, halves to even.</summary>
-    public static void Reinit()
+    public void Reinit()
     {
-        var quota = (int)Math.Round(GameModel.GetLevel() / 10.0, MidpointRounding.ToEven);
-        TanksCurrent = GameRandom.Range(0, quota + 1);
-        Log.Info("TanksCurrent=  " + TanksCurrent);
-        Log.Info("TanksMax = " + TanksMax);
+        var quota = (int)Math.Round(runtime.Session.Get<GameModel>().GetLevel() / 10.0, MidpointRounding.ToEven);
+        TanksCurrent = runtime.Random.Range(0, quota + 1);
+        runtime.Log.Info("TanksCurrent=  " + TanksCurrent);
+        runtime.Log.Info("TanksMax = " + TanksMax);
     }
 
     /// <summary>An enemy kind for a spawn point that asks for a random one; wider pools open up with the level.</summary>
-    public static UnitType GetRandomUnit()
+    public UnitType GetRandomUnit()
     {
         EnsureInitialized();
-        var level = GameModel.GetLevel();
+        var level = runtime.Session.Get<GameModel>().GetLevel();
         var pool = ZombiesA;
-        if (level >= 26 && GameRandom.Value > 0.25f) pool = ZombiesAll;
-        else if (level >= 13 && GameRandom.Value > 0.55f) pool = ZombiesC;
-        else if (level >= 6 && GameRandom.Value > 0.75f) pool = ZombiesB;
+        if (level >= 26 && runtime.Random.Value > 0.25f) pool = ZombiesAll;
+        else if (level >= 13 && runtime.Random.Value > 0.55f) pool = ZombiesC;
+        else if (level >= 6 && runtime.Random.Value > 0.75f) pool = ZombiesB;
         DefaultUnits = pool;
-        return pool[GameRandom.Range(0, pool.Length)];
+        return pool[runtime.Random.Range(0, pool.Length)];
     }
 
     /// <summary>An ally kind for a spawn point that asks for a random one.</summary>
-    public static UnitType GetAllyUnit()
+    public UnitType GetAllyUnit()
     {
         EnsureInitialized();
-        return ZombiesAll[GameRandom.Range(0, ZombiesAll.Length)];
+        return ZombiesAll[runtime.Random.Range(0, ZombiesAll.Length)];
     }
 
     /// <summary>The catalogue row of a kind, or null when the kind has none (or the catalogue is not built).</summary>
-    public static UnitInfo? Find(UnitType type) =>
+    public UnitInfo? Find(UnitType type) =>
         UnitsInfo != null && UnitsInfo.TryGetValue(type, out var info) ? info : null;
 
-    internal static void ResetForTests()
-    {
-        UnitsInfo = null;
-        ZombiesAll = DefaultUnits = ZombiesA = ZombiesB = ZombiesC = Array.Empty<UnitType>();
-        TanksCurrent = 0;
-    }
 
-    static void EnsureInitialized()
+    void EnsureInitialized()
     {
         if (UnitsInfo == null) Init();
     }

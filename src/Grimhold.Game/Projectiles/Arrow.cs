@@ -15,7 +15,7 @@ namespace Grimhold.Game.Projectiles;
 /// it meets something: it sticks in an enemy or a vehicle (or is destroyed, as configured), bursts against
 /// anything else or near the ground, and with splash damage hurts the opposing side around the impact.
 /// </summary>
-public sealed class Arrow : Behaviour
+public sealed class Arrow : GameBehaviour
 {
     public const string EnemyTag = "Enemy";
     public const string TankTag = "Tank";
@@ -23,7 +23,7 @@ public sealed class Arrow : Behaviour
     /// <summary>Contacts this soon after the start are ignored, so an arrow leaves its launcher cleanly.</summary>
     const float ArmingDelay = 0.3f;
 
-    static readonly List<ParticleEmitter> emitters = new();
+    readonly List<ParticleEmitter> emitters = new();
 
     /// <summary>The shooter; its own colliders never count as a hit.</summary>
     public Entity? arrowOwner;
@@ -92,7 +92,7 @@ public sealed class Arrow : Behaviour
         SpawnHitFx();
         if (_destroyOnEnemyCollision) Destroy(Entity);
         else Transform.SetParent(target.Transform, keepWorld: true);
-        GameSounds.Instance?.PlayExplosion();
+        Instance<GameSounds>()?.PlayExplosion();
     }
 
     bool IsOwnerPart(Entity entity)
@@ -110,7 +110,7 @@ public sealed class Arrow : Behaviour
         SpawnHitFx();
         ApplySplashDamage();
         Destroy(Entity);
-        GameSounds.Instance?.PlayExplosion();
+        Instance<GameSounds>()?.PlayExplosion();
     }
 
     void DetachParticles()

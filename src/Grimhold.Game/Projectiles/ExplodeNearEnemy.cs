@@ -7,7 +7,7 @@ using Grimhold.Game.Units;
 namespace Grimhold.Game.Projectiles;
 
 /// <summary>Turns an infantry unit into a bomber that blows itself up next to its target, hurting the player's units around it.</summary>
-public sealed class ExplodeNearEnemy : Behaviour
+public sealed class ExplodeNearEnemy : GameBehaviour
 {
     public const float Range = 6f;
     public const float BlastDamage = 25f;

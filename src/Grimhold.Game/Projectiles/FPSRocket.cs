@@ -10,7 +10,7 @@ namespace Grimhold.Game.Projectiles;
 /// The player's rocket: flies straight ahead at a constant speed and bursts when it comes down near the ground
 /// or meets anything right in front of it, hurting the enemy infantry around the blast.
 /// </summary>
-public sealed class FPSRocket : Behaviour
+public sealed class FPSRocket : GameBehaviour
 {
     public const string ExplosionPath = "Game/Explosion2";
     public const float Speed = 30f;
@@ -48,9 +48,9 @@ public sealed class FPSRocket : Behaviour
     {
         if (IsDestroyed || Entity.IsDestroyed) return;
         var position = Transform.Position;
-        ResourceSpawner.Spawn(ExplosionPath, position, Quaternion.Identity);
-        GameSounds.Instance?.PlayExplosion();
-        PlayerShotDamage.Apply(position, BlastRadius, Runtime.Navigation.GroundHeight, useUnitBlood: true);
+        ResourceSpawner.Spawn(Runtime, ExplosionPath, position, Quaternion.Identity);
+        Instance<GameSounds>()?.PlayExplosion();
+        PlayerShotDamage.Apply(Runtime, position, BlastRadius, Runtime.Navigation.GroundHeight, useUnitBlood: true);
         Destroy(Entity);
     }
 }

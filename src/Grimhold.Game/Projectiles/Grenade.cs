@@ -12,7 +12,7 @@ namespace Grimhold.Game.Projectiles;
 /// lowers the <c>lives</c> of the opposing side's units within <see cref="Radius"/>; the victims' own code
 /// decides their death. Vehicles set one off on the spot with <see cref="ExplodeL"/>.
 /// </summary>
-public sealed class Grenade : Behaviour
+public sealed class Grenade : GameBehaviour
 {
     public const float Radius = 20f;
     public const string DefaultExplosionPath = "Game/Explosion2";
@@ -70,9 +70,9 @@ public sealed class Grenade : Behaviour
         exploded = true;
         var position = Transform.Position;
         if (position.Y > BurstHeights.Air) explosionPath = explosionPathAir;
-        ResourceSpawner.Spawn(explosionPath, position, Quaternion.Identity);
-        if (_playExplSound) GameSounds.Instance?.PlayExplosion();
-        else GameSounds.Instance?.PlayRifleSound(GunSoundType.MP5K);
+        ResourceSpawner.Spawn(Runtime, explosionPath, position, Quaternion.Identity);
+        if (_playExplSound) Instance<GameSounds>()?.PlayExplosion();
+        else Instance<GameSounds>()?.PlayRifleSound(GunSoundType.MP5K);
         damageMultiplier *= DamageScale(IsEnemy, GameModel.PlayerTroops.Count, GameModel.WeakArmyThreshold, GameModel.CriticalArmyThreshold);
         DamageVictims(position);
         Destroy(Entity);

@@ -3,7 +3,7 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Projectiles;
 
 /// <summary>Hands one side to every grenade of a salvo template; the grenades then go off on their own.</summary>
-public sealed class GrenadeGroup : Behaviour
+public sealed class GrenadeGroup : GameBehaviour
 {
     /// <summary>The salvo's grenades.</summary>
     public Grenade[] _grenades = [];

@@ -1,10 +1,16 @@
-using Grimhold.Engine.Scenes;
+using Grimhold.Engine;
+using Grimhold.Engine.Session;
 
 namespace Grimhold.Game.Services;
 
 /// <summary>Shows an advertisement between levels when the battle flow asks for one.</summary>
-public class InterstitialIntegration : Behaviour
+public class InterstitialIntegration : GameBehaviour
 {
-    /// <summary>Set by the battle flow when a battle ends; the next scene start asks for an advertisement.</summary>
-    public static bool AllowShowInterstitial;
+    /// <summary>The request of the session, set by the battle flow when a battle ends; the next scene start asks for an advertisement.</summary>
+    public sealed class Request : ISessionState<Request>
+    {
+        public bool AllowShowInterstitial;
+
+        public static Request Create(Runtime runtime) => new();
+    }
 }

@@ -12,7 +12,7 @@ namespace Grimhold.Game.Ui;
 /// highlighted while its troop is the chosen one, and chooses it when pressed. Below its level it is greyed
 /// and cannot be pressed; more than ten levels away it is not shown at all.
 /// </summary>
-public sealed class ButtonSelectCharacter : Behaviour
+public sealed class ButtonSelectCharacter : GameBehaviour
 {
     /// <summary>Cards further than this many levels ahead are hidden instead of greyed.</summary>
     public const int HiddenBeyondLevels = 10;
@@ -49,7 +49,7 @@ public sealed class ButtonSelectCharacter : Behaviour
 
     public ButtonSelectCharacter() => refresh = Refresh;
 
-    static bool BelowLevel(int needed) => GameModel.GetLevel() < needed;
+    bool BelowLevel(int needed) => GameModel.GetLevel() < needed;
 
     protected override void OnEnable()
     {
@@ -78,7 +78,7 @@ public sealed class ButtonSelectCharacter : Behaviour
     public void SubscribeAndRefresh()
     {
         if (!IsActiveAndEnabled) return;
-        var manager = CharacterManager.Instance;
+        var manager = Instance<CharacterManager>();
         if (manager.Alive() && subscribedTo == null)
         {
             manager!.UnitSelectAction += refresh;
@@ -91,7 +91,7 @@ public sealed class ButtonSelectCharacter : Behaviour
     /// <summary>Shows the price; a card whose troop or unit template is missing is shown as unavailable instead.</summary>
     public void Init()
     {
-        var manager = CharacterManager.Instance;
+        var manager = Instance<CharacterManager>();
         if (manager?.TroopAt(index)?.deployableTroops == null)
         {
             Grey();
@@ -110,7 +110,7 @@ public sealed class ButtonSelectCharacter : Behaviour
     {
         Log.Info("index = " + index);
         SetSelected(true);
-        CharacterManager.Instance?.OnSelectUnit(index);
+        Instance<CharacterManager>()?.OnSelectUnit(index);
     }
 
     public void DisablePrice()
@@ -120,7 +120,7 @@ public sealed class ButtonSelectCharacter : Behaviour
 
     public void Refresh()
     {
-        var manager = CharacterManager.Instance;
+        var manager = Instance<CharacterManager>();
         SetSelected(manager.Alive() && manager!.SelectedUnit == index);
     }
 

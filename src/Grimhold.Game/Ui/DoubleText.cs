@@ -5,7 +5,7 @@ using Grimhold.Engine.Ui;
 namespace Grimhold.Game.Ui;
 
 /// <summary>A caption drawn twice, one label over the other (text and its shadow).</summary>
-public sealed class DoubleText : Behaviour
+public sealed class DoubleText : GameBehaviour
 {
     /// <summary>The front label.</summary>
     public Text? _textA;

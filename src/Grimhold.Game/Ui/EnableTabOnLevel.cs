@@ -6,7 +6,7 @@ using Grimhold.Game.Model;
 namespace Grimhold.Game.Ui;
 
 /// <summary>A shop tab that stays greyed and cannot be pressed below its level.</summary>
-public sealed class EnableTabOnLevel : Behaviour
+public sealed class EnableTabOnLevel : GameBehaviour
 {
     static readonly Color Greyed = new(1f, 1f, 1f, 0.3f);
 

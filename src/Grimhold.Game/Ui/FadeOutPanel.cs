@@ -7,7 +7,7 @@ namespace Grimhold.Game.Ui;
 /// A full-screen cover that fades away each time it is shown and then switches itself off. It runs on real
 /// time, so it also clears while the game is paused or a notice holds the clock.
 /// </summary>
-public sealed class FadeOutPanel : Behaviour
+public sealed class FadeOutPanel : GameBehaviour
 {
     /// <summary>Seconds the cover stays fully opaque before it starts to fade.</summary>
     public float hold = 0.15f;

@@ -10,12 +10,10 @@ namespace Grimhold.Game.Ui;
 /// The battle HUD: switches the panels of the formation phase, the battle, the pause, the result screens and
 /// the weapon-mode views, and shows the gold (1.2 times the stored amount), the level and the in-game date.
 /// </summary>
-public sealed class GameUI : Behaviour
+public sealed class GameUI : GameBehaviour
 {
     /// <summary>Every gold amount on screen is this many times the stored one.</summary>
     public const float GoldDisplayFactor = 1.2f;
-
-    public static GameUI? Instance { get; private set; }
 
     /// <summary>Formation-phase panel.</summary>
     public Entity? _gameUI;
@@ -83,22 +81,22 @@ public sealed class GameUI : Behaviour
         Show(_sniperUI, false);
         Show(_rocketUI, false);
         Show(_healingTutorial, false);
-        Instance = this;
+        Runtime.Session.SetInstance(this);
         var level = GameModel.GetLevel();
         _levelText?.SetText(LevelCaption(level));
-        _dateText?.SetText(DateCaption(level, DateTime.Now.Year));
+        _dateText?.SetText(DateCaption(level, DateTime.Now.Year, Log));
     }
 
     /// <summary>The caption counts levels from 1; the stored level counts from 0.</summary>
     public static string LevelCaption(int level) => "Level " + (level + 1);
 
     /// <summary>Three in-game days per level, starting two years after the device's current year.</summary>
-    public static string DateCaption(int level, int currentYear)
+    public static string DateCaption(int level, int currentYear, RuntimeLog? log = null)
     {
         var days = 3 * level;
         var year = currentYear + 2 + days / 365;
         var month = Math.Clamp(days % 365 / 30, 1, 12);
-        Log.Info("monthsInt = " + month);
+        log?.Info("monthsInt = " + month);
         var day = Math.Clamp(days % 30, 1, 30);
         if (day % 2 == 0) day += 1;
         else if (day % 5 == 0) day += 3;
@@ -199,8 +197,6 @@ public sealed class GameUI : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Runtime.Session.ClearInstance(this);
     }
-
-    internal static void ResetForTests() => Instance = null;
 }

@@ -7,11 +7,12 @@ namespace Grimhold.Game.Ui;
 public static class NotificationHelper
 {
     /// <summary>The title and button text are logged only: the window brings its own.</summary>
-    public static void Show(string title, string message, string buttonText)
+    public static void Show(Runtime runtime, string title, string message, string buttonText)
     {
-        Log.Info("SHOW NOTIFICATION " + title + " |" + message);
-        var window = NotificationUI.Instance;
+        var log = runtime.Log;
+        log.Info("SHOW NOTIFICATION " + title + " |" + message);
+        var window = runtime.Session.Instance<NotificationUI>();
         if (window.Alive()) window!.ShowNotification(message);
-        else Log.Info($"NotificationHelper: no notice window in this scene; \"{message}\" ({buttonText}) not shown");
+        else log.Info($"NotificationHelper: no notice window in this scene; \"{message}\" ({buttonText}) not shown");
     }
 }

@@ -4,9 +4,8 @@ using Grimhold.Engine.Ui;
 namespace Grimhold.Game.Ui;
 
 /// <summary>A modal notice: it holds game time until the player presses its button.</summary>
-public sealed class NotificationUI : Behaviour
+public sealed class NotificationUI : GameBehaviour
 {
-    public static NotificationUI? Instance { get; private set; }
 
     /// <summary>The notice window.</summary>
     public Entity? _window;
@@ -18,7 +17,7 @@ public sealed class NotificationUI : Behaviour
 
     protected override void Start()
     {
-        Instance = this;
+        Runtime.Session.SetInstance(this);
         _window?.SetActive(false);
     }
 
@@ -37,8 +36,6 @@ public sealed class NotificationUI : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Runtime.Session.ClearInstance(this);
     }
-
-    internal static void ResetForTests() => Instance = null;
 }

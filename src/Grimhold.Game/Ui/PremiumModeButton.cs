@@ -6,7 +6,7 @@ using Grimhold.Game.Model;
 namespace Grimhold.Game.Ui;
 
 /// <summary>A weapon button of the battle view: enters its weapon mode.</summary>
-public sealed class PremiumModeButton : Behaviour
+public sealed class PremiumModeButton : GameBehaviour
 {
     /// <summary>The mode this button enters.</summary>
     public WeaponMode _mode;
@@ -19,5 +19,5 @@ public sealed class PremiumModeButton : Behaviour
         if (_priceText.Alive()) _priceText!.text = "Use";
     }
 
-    public void OnPress() => GameController.Instance?.OnButtonPremiumMode(_mode);
+    public void OnPress() => Instance<GameController>()?.OnButtonPremiumMode(_mode);
 }

@@ -10,8 +10,12 @@ namespace Grimhold.Game.Ui;
 /// The Attack and Defend buttons: they give the player's army its standing order and mark the current one,
 /// which is tinted, circled and cannot be pressed again.
 /// </summary>
-public sealed class UnitActionsButtons : Behaviour
+public sealed class UnitActionsButtons : GameBehaviour
 {
+    readonly GameEvent updateButtons;
+
+    public UnitActionsButtons() => updateButtons = UpdateButtons;
+
     /// <summary>The Attack button.</summary>
     public Button? _buttonAttack;
 
@@ -48,20 +52,20 @@ public sealed class UnitActionsButtons : Behaviour
     }
 
     // The battle start orders the attack on its own; the marks follow every order, not only presses here.
-    protected override void OnEnable() => GameModel.PlayerStateChanged += UpdateButtons;
+    protected override void OnEnable() => GameModel.PlayerStateChanged.Add(updateButtons);
 
-    protected override void OnDisable() => GameModel.PlayerStateChanged -= UpdateButtons;
+    protected override void OnDisable() => GameModel.PlayerStateChanged.Remove(updateButtons);
 
     public void OnSelectAttack()
     {
-        GameSounds.Instance?.PlayButtonSound();
+        Instance<GameSounds>()?.PlayButtonSound();
         GameModel.OrderPlayerAttack();
         UpdateButtons();
     }
 
     public void OnSelectDefense()
     {
-        GameSounds.Instance?.PlayButtonSound();
+        Instance<GameSounds>()?.PlayButtonSound();
         GameModel.OrderPlayerDefend();
         UpdateButtons();
     }

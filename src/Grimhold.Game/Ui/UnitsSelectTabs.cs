@@ -7,7 +7,7 @@ namespace Grimhold.Game.Ui;
 /// The unit shop's five category tabs. The melee tab opens first; a tab that unlocks at the current level
 /// shows its "new" badge on the first scene start of that level only, until a tab is pressed.
 /// </summary>
-public sealed class UnitsSelectTabs : Behaviour
+public sealed class UnitsSelectTabs : GameBehaviour
 {
     public const int PistolTabLevel = 3;
     public const int ProjectileTabLevel = 5;

@@ -9,7 +9,7 @@ namespace Grimhold.Game.Ui;
 /// The unit shop's card lock: below its unlock level a card loses its button and shows the lock picture with
 /// no price. Cards 8 and 9 stay hidden until level 10 whatever their unlock levels say.
 /// </summary>
-public sealed class UnitsSelectUI : Behaviour
+public sealed class UnitsSelectUI : GameBehaviour
 {
     /// <summary>Below this level the cards <see cref="LateCardA"/> and <see cref="LateCardB"/> are hidden.</summary>
     public const int LateCardsLevel = 10;
@@ -18,8 +18,6 @@ public sealed class UnitsSelectUI : Behaviour
     public const int LateCardB = 9;
 
     static readonly Color LockedTint = new(1f, 1f, 1f, 0.5f);
-
-    public static UnitsSelectUI? Instance { get; private set; }
 
     /// <summary>Every card, in a fixed order.</summary>
     public Entity[] _unitsButtons = [];
@@ -35,7 +33,7 @@ public sealed class UnitsSelectUI : Behaviour
 
     protected override void Start()
     {
-        Instance = this;
+        Runtime.Session.SetInstance(this);
         var level = GameModel.GetLevel();
         for (var j = 0; j < _unitsButtons.Length; j++)
         {
@@ -75,8 +73,6 @@ public sealed class UnitsSelectUI : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Runtime.Session.ClearInstance(this);
     }
-
-    internal static void ResetForTests() => Instance = null;
 }

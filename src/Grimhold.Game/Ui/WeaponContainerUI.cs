@@ -4,7 +4,7 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Ui;
 
 /// <summary>A weapon on display that turns slowly about its upright axis while shown, or stands still.</summary>
-public sealed class WeaponContainerUI : Behaviour
+public sealed class WeaponContainerUI : GameBehaviour
 {
     /// <summary>Degrees per second of the turn.</summary>
     public const float TurnSpeed = 30f;

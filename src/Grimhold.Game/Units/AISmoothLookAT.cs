@@ -8,7 +8,7 @@ namespace Grimhold.Game.Units;
 /// Aims a turret or head: <see cref="looker"/> faces the target at once, and <see cref="Xsmoothlooker"/> follows
 /// the looker's heading smoothly.
 /// </summary>
-public sealed class AISmoothLookAT : Behaviour
+public sealed class AISmoothLookAT : GameBehaviour
 {
     /// <summary>What to look at.</summary>
     public Transform? target;

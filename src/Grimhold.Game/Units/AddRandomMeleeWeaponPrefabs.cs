@@ -6,7 +6,7 @@ using Grimhold.Engine.Time;
 namespace Grimhold.Game.Units;
 
 /// <summary>A weapon slot that mounts one of several weapons, drawn at random when the figure starts.</summary>
-public sealed class AddRandomMeleeWeaponPrefabs : Behaviour
+public sealed class AddRandomMeleeWeaponPrefabs : GameBehaviour
 {
     /// <summary>Scale applied to the mounted weapon on every axis.</summary>
     public float _scaleMultiplier = 1f;

@@ -15,7 +15,7 @@ namespace Grimhold.Game.Units;
 /// The spawner puts the unit into the <see cref="GameModel"/> lists; the unit takes itself out when it dies.
 /// </summary>
 [BehaviourComponent]
-public abstract class BaseCharacter : Behaviour
+public abstract class BaseCharacter : GameBehaviour
 {
     /// <summary>Vehicles split their opponents into near and far ones at this distance.</summary>
     public const float TankNearFarSplit = 15f;

@@ -144,7 +144,7 @@ public sealed partial class Character
         StartRunToOpponent();
     }
 
-    void PlayAttackSound() => GameSounds.Instance?.PlayAttackSound(_attackSoundsGroupA, _attackSoundsPitch);
+    void PlayAttackSound() => Instance<GameSounds>()?.PlayAttackSound(_attackSoundsGroupA, _attackSoundsPitch);
 
     // ---- animation sub-states -------------------------------------------------------------------
 

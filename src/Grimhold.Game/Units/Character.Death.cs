@@ -55,7 +55,7 @@ public sealed partial class Character
         IsDead = true;
         var position = Transform.Position;
         if (_useBlood) SpillBlood(position);
-        GameSounds.Instance?.PlaySplatSounds(position);
+        Instance<GameSounds>()?.PlaySplatSounds(position);
         LeaveLists();
         if (_ragdollPrefab != null && IsNearCameraCentre(position)) SpawnRagdoll(position);
         RemoveBody();
@@ -66,7 +66,7 @@ public sealed partial class Character
     {
         if (IsDead) return;
         IsDead = true;
-        GameSounds.Instance?.PlaySplatSounds(Transform.Position);
+        Instance<GameSounds>()?.PlaySplatSounds(Transform.Position);
         LeaveLists();
         RemoveBody();
     }
@@ -95,10 +95,10 @@ public sealed partial class Character
     }
 
     /// <summary>The battle's camera centre; in a scene without a battle controller, the main camera stands in for it.</summary>
-    static bool IsNearCameraCentre(Vector3 position)
+    bool IsNearCameraCentre(Vector3 position)
     {
-        var centre = GameController.Instance.Alive() ? GameController.Instance!.CameraCenter : null;
-        var origin = centre.Alive() ? centre!.Transform : Engine.Rendering.Camera.Main?.Transform;
+        var centre = Instance<GameController>().Alive() ? Instance<GameController>()!.CameraCenter : null;
+        var origin = centre.Alive() ? centre!.Transform : Runtime.MainCamera?.Transform;
         return origin.Alive() && Vector3.Distance(position, origin!.Position) < RagdollRange;
     }
 

@@ -297,7 +297,7 @@ public sealed partial class Character : BaseCharacter
 
     // ---- orders ---------------------------------------------------------------------------------
 
-    void Subscribe() => orderListeners.Subscribe(_isEnemy);
+    void Subscribe() => orderListeners.Subscribe(GameModel, _isEnemy);
 
     void Unsubscribe() => orderListeners.Unsubscribe();
 
@@ -440,7 +440,7 @@ public sealed partial class Character : BaseCharacter
 
     public void StartActionMovingToDefencePoint()
     {
-        var ownPoint = _isEnemy ? EnemyCastleVisuals.Instance?.DefensePosOpponent : PlayerCastleVisuals.Instance?.DefensePosPlayer;
+        var ownPoint = _isEnemy ? Instance<EnemyCastleVisuals>()?.DefensePosOpponent : Instance<PlayerCastleVisuals>()?.DefensePosPlayer;
         if (!ownPoint.Alive()) return;
         var point = ownPoint!.Position;
         point.X += defenceSpread / 2f - GameRandom.Value * defenceSpread;
@@ -455,7 +455,7 @@ public sealed partial class Character : BaseCharacter
         agent?.SetDestination(defencePosition);
         var stopping = agent?.stoppingDistance ?? 0f;
         if (Vector3.Distance(Transform.Position, defencePosition) >= stopping + 1f) return;
-        var facing = _isEnemy ? PlayerCastleVisuals.Instance?.DefensePosPlayer : EnemyCastleVisuals.Instance?.DefensePosOpponent;
+        var facing = _isEnemy ? Instance<PlayerCastleVisuals>()?.DefensePosPlayer : Instance<EnemyCastleVisuals>()?.DefensePosOpponent;
         if (facing.Alive()) FaceFlat(facing!.Position);
         dustParticles?.Stop();
         currentAction = actionDefending;
@@ -605,7 +605,7 @@ public sealed partial class Character : BaseCharacter
     void FaceHealthBarAwayFromCamera()
     {
         if (health == null || !health.ActiveSelf) return;
-        var camera = Engine.Rendering.Camera.Main;
+        var camera = Runtime.MainCamera;
         if (camera == null) return;
         health.Transform.LookAt(2f * Transform.Position - camera.Transform.Position);
     }
@@ -619,7 +619,7 @@ public sealed partial class Character : BaseCharacter
 
     bool AnimationPlaying => _animation != null && _animation.isPlaying;
 
-    public void OnSwordAttackSound() => GameSounds.Instance?.PlaySwordSounds(Transform.Position);
+    public void OnSwordAttackSound() => Instance<GameSounds>()?.PlaySwordSounds(Transform.Position);
 
     public void OnGoldMinerAttack() => _goldMiningSounds?.PlayRandomSound();
 }

@@ -8,7 +8,7 @@ namespace Grimhold.Game.Units;
 /// right group with a taken flag each; units only use the spot's distance when deciding to retreat.
 /// The spot joins GameModel.CrouchCovers shortly after it starts and stays there until the scene ends.
 /// </summary>
-public sealed class CrouchCover : Behaviour
+public sealed class CrouchCover : GameBehaviour
 {
     /// <summary>The spot's crouch points as placed in the scene.</summary>
     public Transform[] CoverPointsToAssign = [];

@@ -3,7 +3,7 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Units;
 
 /// <summary>Removes its object once it has existed for longer than <see cref="TimerMax"/> seconds of game time.</summary>
-public sealed class DestroyAfterTime : Behaviour
+public sealed class DestroyAfterTime : GameBehaviour
 {
     /// <summary>Seconds the object stays.</summary>
     public float TimerMax = 5f;

@@ -6,7 +6,7 @@ using Grimhold.Game.Battle;
 namespace Grimhold.Game.Units;
 
 /// <summary>Mirrors a sprite head so that it looks towards where the unit walks, once the fight has run a second.</summary>
-public class HeadLook : Behaviour
+public class HeadLook : GameBehaviour
 {
     /// <summary>The unit's navigation agent.</summary>
     public NavAgent? _agent;
@@ -19,7 +19,7 @@ public class HeadLook : Behaviour
 
     protected override void Update()
     {
-        if (!GameController.Instance.Alive() || !GameController.Instance!.Game1SecPassed) return;
+        if (!Instance<GameController>().Alive() || !Instance<GameController>()!.Game1SecPassed) return;
         if (!_agent.Alive() || !_spriteRenderer.Alive()) return;
         var headingRight = _agent!.destination.X >= Transform.Position.X;
         _spriteRenderer!.flipX = headingRight == MirrorWhenHeadingRight;

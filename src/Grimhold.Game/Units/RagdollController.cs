@@ -5,7 +5,7 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Units;
 
 /// <summary>Throws a ragdoll up and away when its unit died of a grenade.</summary>
-public sealed class RagdollController : Behaviour
+public sealed class RagdollController : GameBehaviour
 {
     /// <summary>The body that takes the blast.</summary>
     public Rigidbody? _forceAddPoint;

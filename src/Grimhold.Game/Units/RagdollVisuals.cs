@@ -7,7 +7,7 @@ namespace Grimhold.Game.Units;
 /// Makes a ragdoll show the random looks its unit had: the same destroyed parts, part shapes and weapons.
 /// Each array matches the unit's array of the same role by position.
 /// </summary>
-public sealed class RagdollVisuals : Behaviour
+public sealed class RagdollVisuals : GameBehaviour
 {
     /// <summary>Parts destroyed here when the unit's matching part was destroyed.</summary>
     public Entity[] PossiblyDestroyed = [];

@@ -4,7 +4,7 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Units;
 
 /// <summary>Moves its object along the world z axis at the animator's "Runspeed", in place of the animator's own motion.</summary>
-public sealed class RootMotionScript : Behaviour, IRootMotionHandler
+public sealed class RootMotionScript : GameBehaviour, IRootMotionHandler
 {
     public void OnAnimatorMove(Animator animator)
     {

@@ -6,7 +6,7 @@ namespace Grimhold.Game.Units;
 
 /// <summary>Widens a unit's navigation footprint shortly after it starts attacking, so attackers spread around their target.</summary>
 [BehaviourComponent]
-public sealed class SetAgentRadiusOnAttack : Behaviour
+public sealed class SetAgentRadiusOnAttack : GameBehaviour
 {
     /// <summary>The unit's navigation agent.</summary>
     public NavAgent? _agent;

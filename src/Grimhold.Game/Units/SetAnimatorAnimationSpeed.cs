@@ -4,7 +4,7 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Units;
 
 /// <summary>Starts an animator state from its beginning at a fixed speed when the object starts.</summary>
-public sealed class SetAnimatorAnimationSpeed : Behaviour
+public sealed class SetAnimatorAnimationSpeed : GameBehaviour
 {
     public Animator? _animator;
 

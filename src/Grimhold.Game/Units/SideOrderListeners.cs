@@ -4,13 +4,13 @@ namespace Grimhold.Game.Units;
 
 /// <summary>
 /// A unit's handlers for its side's attack and defend orders and the end of the combat, joined and left as one.
-/// The handler lists are process-wide and outlive the scene, so a unit leaves them when it is disabled; it
+/// The handler lists belong to the session and outlive the scene, so a unit leaves them when it is disabled; it
 /// leaves the lists of the side it joined, even if its side changed since.
 /// </summary>
 internal sealed class SideOrderListeners
 {
     readonly GameEvent onAttackOrder, onDefendOrder, onCombatEnd, onVictory;
-    bool subscribed;
+    GameModel? subscribedTo;
     bool subscribedAsEnemy;
 
     public SideOrderListeners(GameEvent onAttackOrder, GameEvent onDefendOrder, GameEvent onCombatEnd, GameEvent onVictory)
@@ -21,42 +21,42 @@ internal sealed class SideOrderListeners
         this.onVictory = onVictory;
     }
 
-    public void Subscribe(bool isEnemy)
+    public void Subscribe(GameModel model, bool isEnemy)
     {
-        if (subscribed) return;
-        subscribed = true;
+        if (subscribedTo != null) return;
+        subscribedTo = model;
         subscribedAsEnemy = isEnemy;
         if (isEnemy)
         {
-            GameModel.AddEnemyAttackOrderedListener(onAttackOrder);
-            GameModel.AddEnemyDefendOrderedListener(onDefendOrder);
-            GameModel.AddEnemyWonListener(onCombatEnd);
+            model.AddEnemyAttackOrderedListener(onAttackOrder);
+            model.AddEnemyDefendOrderedListener(onDefendOrder);
+            model.AddEnemyWonListener(onCombatEnd);
         }
         else
         {
-            GameModel.AddPlayerAttackOrderedListener(onAttackOrder);
-            GameModel.AddPlayerDefendOrderedListener(onDefendOrder);
-            GameModel.AddPlayerWonListener(onCombatEnd);
-            GameModel.AddVictoryListener(onVictory);
+            model.AddPlayerAttackOrderedListener(onAttackOrder);
+            model.AddPlayerDefendOrderedListener(onDefendOrder);
+            model.AddPlayerWonListener(onCombatEnd);
+            model.AddVictoryListener(onVictory);
         }
     }
 
     public void Unsubscribe()
     {
-        if (!subscribed) return;
-        subscribed = false;
+        if (subscribedTo is not { } model) return;
+        subscribedTo = null;
         if (subscribedAsEnemy)
         {
-            GameModel.RemoveEnemyAttackOrderedListener(onAttackOrder);
-            GameModel.RemoveEnemyDefendOrderedListener(onDefendOrder);
-            GameModel.RemoveEnemyWonListener(onCombatEnd);
+            model.RemoveEnemyAttackOrderedListener(onAttackOrder);
+            model.RemoveEnemyDefendOrderedListener(onDefendOrder);
+            model.RemoveEnemyWonListener(onCombatEnd);
         }
         else
         {
-            GameModel.RemovePlayerAttackOrderedListener(onAttackOrder);
-            GameModel.RemovePlayerDefendOrderedListener(onDefendOrder);
-            GameModel.RemovePlayerWonListener(onCombatEnd);
-            GameModel.RemoveVictoryListener(onVictory);
+            model.RemovePlayerAttackOrderedListener(onAttackOrder);
+            model.RemovePlayerDefendOrderedListener(onDefendOrder);
+            model.RemovePlayerWonListener(onCombatEnd);
+            model.RemoveVictoryListener(onVictory);
         }
     }
 }

@@ -9,7 +9,7 @@ namespace Grimhold.Game.Units;
 
 /// <summary>Spins a unit's spikes while it attacks, with a whirring sound that fades in and out and splats of blood.</summary>
 [BehaviourComponent]
-public sealed class SpikesRotateOnAttack : Behaviour
+public sealed class SpikesRotateOnAttack : GameBehaviour
 {
     const float VolumeRate = 2f;
 
@@ -63,7 +63,7 @@ public sealed class SpikesRotateOnAttack : Behaviour
         splatTimer = 0f;
         splatInterval = 0.4f + 0.5f * GameRandom.Value;
         var position = Transform.Position;
-        GameSounds.Instance?.PlaySplatSounds(position);
+        Instance<GameSounds>()?.PlaySplatSounds(position);
         var victim = _character!.currentTarget.Alive() ? _character.currentTarget!.Entity.GetComponent<Character>() : null;
         if (victim?.BloodPrefab != null) Spawn(victim.BloodPrefab, position, Quaternion.Identity);
     }

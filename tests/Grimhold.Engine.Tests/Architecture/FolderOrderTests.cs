@@ -10,7 +10,7 @@ public sealed partial class FolderOrderTests
 {
     static readonly Dictionary<string, int> Levels = new()
     {
-        ["Scenes"] = 0, ["Time"] = 0, ["Content"] = 0, ["Prefs"] = 0,
+        ["Scenes"] = 0, ["Time"] = 0, ["Content"] = 0, ["Prefs"] = 0, ["Session"] = 0, ["Files"] = 0,
         ["Physics"] = 1,
         ["Navigation"] = 2,
         ["Animation"] = 3, ["Effects"] = 3, ["Audio"] = 3,

@@ -36,7 +36,7 @@ public class ContentValidationTests
         { "component missing at path", "components:\n  Probe: { targetRef: Body }\nchildren: [{ name: Body }]", "/Units/Bad.yaml:2: field 'targetRef' of Probe: entity 'Bad/Body' at 'Body' has no ProbeTarget" },
         { "inheritance cycle", "inherits: Units/Loop", "/Units/Loop.yaml:1: inheritance cycle: Units/Bad -> Units/Loop -> Units/Bad" },
         { "malformed YAML", "components:\n  Probe:\n    lives: 3: 4", "/Units/Bad.yaml:3: malformed YAML" },
-        { "unterminated flow mapping", "components:\n  Probe: { lives: 3\nname: x", "/Units/Bad.yaml: malformed YAML" },
+        { "unterminated flow mapping", "components:\n  Probe: { lives: 3\nname: x", "/Units/Bad.yaml:2: malformed YAML: a '{' or '[' here or above is never closed" },
         { "duplicate key", "name: a\nname: b", "/Units/Bad.yaml:2: malformed YAML" },
         { "unknown entity key", "compnents: {}", "/Units/Bad.yaml:1: unknown key 'compnents'" },
         { "remove of a missing key", "inherits: Units/Loopless\nremove: [ProbeTarget]", "/Units/Bad.yaml:2: remove: there is no component 'ProbeTarget' to remove" },

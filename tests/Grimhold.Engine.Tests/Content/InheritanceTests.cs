@@ -66,6 +66,25 @@ public class InheritanceTests
         Assert.NotNull(library.Load("Units/Unit")!.Build().GetComponent<ProbeActor>());
     }
 
+    [Fact]
+    public void AChildWrittenByItsPathChangesThatDescendantOrAddsOneUnderIt()
+    {
+        using var folder = new ContentFolder(("Units/_Unit", Unit), ("Units/Capped", """
+            inherits: Units/_Unit
+            children:
+              - { name: Body, position: [0, 1, 0] }
+              - { name: Body/Cap, components: { Probe: { lives: 5 } } }
+              - { name: Body/Cap, position: [0, 2, 0] }
+            """));
+        var unit = folder.Library().Load("Units/Capped")!.Build();
+
+        var body = unit.Find("Body")!;
+        Assert.Equal(["Body", "Health"], unit.Transform.Children.Select(c => c.Entity.Name));
+        Assert.Equal(1, body.GetComponent<Probe>()!.lives);
+        var cap = Assert.Single(body.Transform.Children).Entity;
+        Assert.Equal(("Cap", 5, 2f), (cap.Name, cap.GetComponent<Probe>()!.lives, cap.Transform.LocalPosition.Y));
+    }
+
     public static TheoryData<string, string, string> Errors => new()
     {
         { "an overlay built alone", "inherits: Units/_Corpse", "/Units/_Corpse.yaml:1: this is an overlay" },
@@ -74,6 +93,7 @@ public class InheritanceTests
         { "a missing further base", "inherits: [Units/_Unit, Units/_Nope]", "/Units/Bad.yaml:1: no template 'Units/_Nope'" },
         { "an overlay that removes what the tree lacks", "inherits: [Units/_Armoured, Units/_Corpse]", "/Units/_Corpse.yaml:3: remove: there is no component 'ProbeTarget' to remove" },
         { "a cycle through a further base", "inherits: [Units/_Unit, Units/_Loop]", "/Units/_Loop.yaml:1: inheritance cycle: Units/Bad -> Units/_Loop -> Units/Bad" },
+        { "a child path through a missing child", "inherits: Units/_Unit\nchildren:\n  - { name: Body/Arm/Hand }", "/Units/Bad.yaml:3: child 'Body/Arm/Hand': 'Body' has no child 'Arm'" },
         { "stripBehaviour not a flag", "stripBehaviour: maybe", "/Units/Bad.yaml:1: 'stripBehaviour' expects true or false" },
     };
 

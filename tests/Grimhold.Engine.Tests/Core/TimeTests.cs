@@ -128,12 +128,12 @@ public class TimeTests
     [Fact]
     public void SeededRandomRepeatsAndKeepsItsBounds()
     {
-        GameRandom.Seed(7);
-        var a = Enumerable.Range(0, 50).Select(_ => GameRandom.Range(0, 4)).ToArray();
-        GameRandom.Seed(7);
-        var b = Enumerable.Range(0, 50).Select(_ => GameRandom.Range(0, 4)).ToArray();
+        var random = new GameRandom(7);
+        var a = Enumerable.Range(0, 50).Select(_ => random.Range(0, 4)).ToArray();
+        random.Seed(7);
+        var b = Enumerable.Range(0, 50).Select(_ => random.Range(0, 4)).ToArray();
         Assert.Equal(a, b);
         Assert.All(a, v => Assert.InRange(v, 0, 3));
-        Assert.All(Enumerable.Range(0, 200).Select(_ => GameRandom.Range(2f, 3f)), v => Assert.InRange(v, 2f, 3f));
+        Assert.All(Enumerable.Range(0, 200).Select(_ => random.Range(2f, 3f)), v => Assert.InRange(v, 2f, 3f));
     }
 }

@@ -5,13 +5,11 @@ using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Tests.Rendering;
 
-[Collection("Screen")]
 public sealed class CameraTests
 {
     static Runtime NewRuntime()
     {
         Log.EchoToConsole = false;
-        Screen.Reset();
         return new Runtime(new ContentLibrary(null), new Prefs.Prefs());
     }
 
@@ -55,8 +53,8 @@ public sealed class CameraTests
         var camera = NewCamera(NewRuntime(), position, euler, fov);
         var world = camera.ScreenPointToRay(new Vector2(x, y)).GetPoint(40f);
         var clip = Vector4.Transform(new Vector4(world, 1f), camera.ViewMatrix * camera.ProjectionMatrix);
-        var pixelX = (clip.X / clip.W + 1f) * 0.5f * Screen.Width;
-        var pixelY = (1f - clip.Y / clip.W) * 0.5f * Screen.Height;
+        var pixelX = (clip.X / clip.W + 1f) * 0.5f * camera.Runtime.Screen.Width;
+        var pixelY = (1f - clip.Y / clip.W) * 0.5f * camera.Runtime.Screen.Height;
         Assert.Equal(x, pixelX, 0.05f);
         Assert.Equal(y, pixelY, 0.05f);
         Assert.InRange(clip.Z / clip.W, -1f, 1f);
@@ -81,53 +79,48 @@ public sealed class CameraTests
     public void TapOnTheGroundFollowsTheScreenSize()
     {
         var camera = NewCamera(NewRuntime(), new Vector3(0, 10, 0), new Vector3(90, 0, 0));
-        Screen.SetSize(1920, 1080);
-        try
-        {
-            Assert.True(camera.ScreenPointToRay(new Vector2(960, 540)).IntersectsHeight(0f, out var d));
-            Assert.Equal(9.7f, d, 1e-3f);
-            Screen.SetSize(0, 0);
-            Assert.Equal(1920, Screen.Width);
-        }
-        finally
-        {
-            Screen.Reset();
-        }
+        var screen = camera.Runtime.Screen;
+        screen.SetSize(1920, 1080);
+        Assert.True(camera.ScreenPointToRay(new Vector2(960, 540)).IntersectsHeight(0f, out var d));
+        Assert.Equal(9.7f, d, 1e-3f);
+        screen.SetSize(0, 0);
+        Assert.Equal(1920, screen.Width);
     }
 
     [Fact]
     public void MainIsTheEnabledActiveCameraWithTheHighestDepth()
     {
         var rt = NewRuntime();
-        Assert.Null(Camera.Main);
+        Assert.Null(rt.MainCamera);
         var low = NewCamera(rt, Vector3.Zero, Vector3.Zero);
         var high = NewCamera(rt, Vector3.One, Vector3.Zero);
         high.depth = 2f;
         var tie = NewCamera(rt, Vector3.One, Vector3.Zero);
         tie.depth = 2f;
-        Assert.Same(high, Camera.Main);
+        Assert.Same(high, rt.MainCamera);
 
         high.Enabled = false;
-        Assert.Same(tie, Camera.Main);
+        Assert.Same(tie, rt.MainCamera);
         tie.Entity.SetActive(false);
-        Assert.Same(low, Camera.Main);
+        Assert.Same(low, rt.MainCamera);
         high.Enabled = true;
-        Assert.Same(high, Camera.Main);
+        Assert.Same(high, rt.MainCamera);
 
         rt.Scene.Destroy(high.Entity);
         rt.Step(0.02f);
-        Assert.Same(low, Camera.Main);
+        Assert.Same(low, rt.MainCamera);
     }
 
     [Fact]
-    public void MainFollowsTheRuntimeOfTheThread()
+    public void EachRuntimeHasItsOwnMainCameraAndScreen()
     {
         var first = NewRuntime();
         var a = NewCamera(first, Vector3.Zero, Vector3.Zero);
         var second = NewRuntime();
         var b = NewCamera(second, Vector3.Zero, Vector3.Zero);
-        Assert.Same(b, Camera.Main);
-        first.MakeCurrent();
-        Assert.Same(a, Camera.Main);
+        second.Screen.SetSize(800, 600);
+        Assert.Same(a, first.MainCamera);
+        Assert.Same(b, second.MainCamera);
+        Assert.Equal(1280, first.Screen.Width);
     }
 }

@@ -79,8 +79,8 @@ public sealed class RenderComponentTests
     {
         var rt = NewRuntime();
         var look = rt.Scene.CreateEntity("Look").AddComponent<SceneLook>();
-        QualitySettings.ambientLight = new Color(0.2f, 0.2f, 0.2f);
+        rt.Quality.ambientLight = new Color(0.2f, 0.2f, 0.2f);
         Assert.Equal(new Color(0.2f, 0.2f, 0.2f), look.ambientColor);
-        Assert.Same(look, SceneLook.Active);
+        Assert.Same(look, RenderWorld.For(rt).ActiveLook);
     }
 }

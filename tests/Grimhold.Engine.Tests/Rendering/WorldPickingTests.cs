@@ -13,7 +13,6 @@ public sealed class PressCounterBehaviour : Behaviour
     protected internal override void OnPointerDown() => Presses++;
 }
 
-[Collection("Screen")]
 public sealed class WorldPickingTests
 {
     [Theory]
@@ -22,7 +21,6 @@ public sealed class WorldPickingTests
     public void ATapThatMissesTheUiReachesTheColliderUnderIt(float x, float y, int presses)
     {
         Log.EchoToConsole = false;
-        Screen.Reset();
         var rt = new Runtime(new ContentLibrary(null), new Prefs.Prefs());
         rt.Scene.CreateEntity("Main Camera").AddComponent<Camera>();
         var target = rt.Scene.CreateEntity("Target");

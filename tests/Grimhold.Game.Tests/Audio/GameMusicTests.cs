@@ -17,12 +17,12 @@ public class GameMusicTests
         Assert.Equal(0.2f, source.volume, 3);
         Assert.True(source.isPlaying);
 
-        GameModel.RaiseVictory();
+        host.Runtime.GameModel().RaiseVictory();
         host.Step(0.1f);
         Assert.Equal(0.15f, source.volume, 2);
         host.Step(0.12f);
         Assert.Equal(0.1f, source.volume, 3);
-        GameModel.RaiseCombatStarted();
+        host.Runtime.GameModel().RaiseCombatStarted();
         host.Step(0.22f);
         Assert.Equal(0.2f, source.volume, 3);
     }

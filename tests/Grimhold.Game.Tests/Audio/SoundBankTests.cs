@@ -9,7 +9,7 @@ namespace Grimhold.Game.Tests.Audio;
 
 public class SoundBankTests
 {
-    static GameSounds Bank => GameSounds.Instance ?? throw new InvalidOperationException("no sound bank");
+    static GameSounds Bank(GameHost host) => host.Runtime.Instance<GameSounds>() ?? throw new InvalidOperationException("no sound bank");
 
     static IReadOnlyList<SilentVoice> Played(GameHost host) => host.Runtime.Audio.Silent!.Played;
 
@@ -42,13 +42,13 @@ public class SoundBankTests
         host.Start("Game");
         var operations = new (string Name, Action Play)[]
         {
-            ("button", Bank.PlayButtonSound), ("robot", Bank.PlayRobotReadySound), ("wizard", Bank.PlayWizardReadySound),
-            ("goblin", Bank.PlayGoblinReadySound), ("soldier", () => Bank.PlaySoldierReadySound(1f)),
-            ("victory", Bank.PlayVictorySound), ("sword", () => Bank.PlaySwordSounds(Vector3.Zero)),
-            ("splat", () => Bank.PlaySplatSounds(Vector3.Zero)), ("battle start", () => Bank.BattleStartSound(1f)),
-            ("laser", Bank.PlayLazerRifleSound), ("tree", Bank.PlayTreeBreakSounds), ("attack", () => Bank.PlayAttackSound(0, 1f)),
-            ("explosion", Bank.PlayExplosion), ("rocket", Bank.PlayRocketLaunch), ("dry fire", Bank.PlayDryFireSound),
-            ("reload", Bank.PlayReload), ("sniper", Bank.PlaySniperRifleSound),
+            ("button", Bank(host).PlayButtonSound), ("robot", Bank(host).PlayRobotReadySound), ("wizard", Bank(host).PlayWizardReadySound),
+            ("goblin", Bank(host).PlayGoblinReadySound), ("soldier", () => Bank(host).PlaySoldierReadySound(1f)),
+            ("victory", Bank(host).PlayVictorySound), ("sword", () => Bank(host).PlaySwordSounds(Vector3.Zero)),
+            ("splat", () => Bank(host).PlaySplatSounds(Vector3.Zero)), ("battle start", () => Bank(host).BattleStartSound(1f)),
+            ("laser", Bank(host).PlayLazerRifleSound), ("tree", Bank(host).PlayTreeBreakSounds), ("attack", () => Bank(host).PlayAttackSound(0, 1f)),
+            ("explosion", Bank(host).PlayExplosion), ("rocket", Bank(host).PlayRocketLaunch), ("dry fire", Bank(host).PlayDryFireSound),
+            ("reload", Bank(host).PlayReload), ("sniper", Bank(host).PlaySniperRifleSound),
         };
         var clips = new HashSet<string>();
         foreach (var (name, play) in operations)
@@ -61,7 +61,7 @@ public class SoundBankTests
         foreach (var gun in Enum.GetValues<GunSoundType>())
         {
             var before = Played(host).Count;
-            Bank.PlayRifleSound(gun);
+            Bank(host).PlayRifleSound(gun);
             Assert.True(Played(host).Count == before + 1, gun + " played nothing");
             clips.Add(NameOf(Played(host)[^1]));
         }
@@ -79,13 +79,13 @@ public class SoundBankTests
         Assert.True(sources[0].isPlaying);
         var count = Played(host).Count;
 
-        GameRandom.Seed(9);
+        host.Runtime.Random.Seed(9);
         group.PlayRandomSound();
-        var afterDrop = GameRandom.Value;
+        var afterDrop = host.Runtime.Random.Value;
         Assert.Equal(count, Played(host).Count);
-        GameRandom.Seed(9);
-        GameRandom.Range(0, 1);
-        Assert.Equal(GameRandom.Value, afterDrop);
+        host.Runtime.Random.Seed(9);
+        host.Runtime.Random.Range(0, 1);
+        Assert.Equal(host.Runtime.Random.Value, afterDrop);
     }
 
     [Fact]
@@ -123,8 +123,8 @@ public class SoundBankTests
         host.Start("Game");
         for (var i = 0; i < 40; i++)
         {
-            Bank.PlayRifleSound(GunSoundType.Taser);
-            Bank.PlayLazerRifleSound();
+            Bank(host).PlayRifleSound(GunSoundType.Taser);
+            Bank(host).PlayLazerRifleSound();
             host.Step(0.3f);
         }
         var pitches = Played(host).Where(v => NameOf(v) is "Taser" or "Laser").Select(v => v.Pitch).ToList();
@@ -138,9 +138,9 @@ public class SoundBankTests
         using var host = new GameHost();
         host.Start("Game");
         var count = Played(host).Count;
-        Bank.PlayAttackSound(-1, 1f);
-        Bank.PlayAttackSound(99, 1f);
-        Bank.PlayRifleSound((GunSoundType)42);
+        Bank(host).PlayAttackSound(-1, 1f);
+        Bank(host).PlayAttackSound(99, 1f);
+        Bank(host).PlayRifleSound((GunSoundType)42);
         var (empty, _) = MakeGroup(host, 1);
         empty.PlayRandomSound();
         var (holed, sources) = MakeGroup(host, 2, "tone f=300 dur=1 name=Holed");

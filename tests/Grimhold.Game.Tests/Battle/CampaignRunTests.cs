@@ -11,11 +11,11 @@ public class CampaignRunTests
     static void PlaceArmy(GameHost host, string tab, string kind)
     {
         PressCard(host, tab, kind);
-        var price = Army.GetUnitPrice(Army.SelectedUnit);
-        var spots = Grid.Buttons.OrderBy(b => Math.Abs(b.Transform.Position.X) + Math.Abs(b.Transform.Position.Z + 6)).ToList();
+        var price = Army(host).GetUnitPrice(Army(host).SelectedUnit);
+        var spots = Grid(host).Buttons.OrderBy(b => Math.Abs(b.Transform.Position.X) + Math.Abs(b.Transform.Position.Z + 6)).ToList();
         foreach (var spot in spots)
         {
-            if (GameModel.Gold < price) break;
+            if (host.Runtime.GameModel().Gold < price) break;
             TapSpot(host, spot);
         }
     }
@@ -27,15 +27,15 @@ public class CampaignRunTests
         for (var level = 0; level < 3; level++)
         {
             StartGame(host);
-            Assert.Equal(level, GameModel.GetLevel());
+            Assert.Equal(level, host.Runtime.GameModel().GetLevel());
             PlaceArmy(host, "Melee", "Knight");
-            Assert.True(GameModel.PlayerTroops.Count >= 10);
+            Assert.True(host.Runtime.GameModel().PlayerTroops.Count >= 10);
             host.Tap("Hud/FormationPanel/PlayButton");
-            host.StepUntil(() => GameModel.EnemyTroops.Count > 0, 1f);
-            Assert.InRange(GameModel.EnemyTroops.Count, 1, 121);
+            host.StepUntil(() => host.Runtime.GameModel().EnemyTroops.Count > 0, 1f);
+            Assert.InRange(host.Runtime.GameModel().EnemyTroops.Count, 1, 121);
             var scene = host.Scene;
-            host.StepUntil(() => GameController.Instance?.CurrentStep is "IdleAfterVictory" or "IdleAfterDefeat", 120f);
-            Assert.Equal("IdleAfterVictory", GameController.Instance!.CurrentStep);
+            host.StepUntil(() => host.Runtime.Instance<GameController>()?.CurrentStep is "IdleAfterVictory" or "IdleAfterDefeat", 120f);
+            Assert.Equal("IdleAfterVictory", host.Runtime.Instance<GameController>()!.CurrentStep);
             host.StepUntil(() => host.Scene != scene, 6f);
         }
         Assert.Equal(3, host.ReadPrefsFromDisk().GetInt("LEVEL"));
@@ -52,13 +52,13 @@ public class CampaignRunTests
         PlaceArmy(host, "Melee", "Knight");
         host.Tap("Hud/FormationPanel/PlayButton");
         host.Step(0.2f);
-        Assert.InRange(GameModel.EnemyTroops.Count, 3, 121);
+        Assert.InRange(host.Runtime.GameModel().EnemyTroops.Count, 3, 121);
         var scene = host.Scene;
-        host.StepUntil(() => GameController.Instance?.CurrentStep is "IdleAfterVictory" or "IdleAfterDefeat", 150f);
-        var won = GameController.Instance!.CurrentStep == "IdleAfterVictory";
+        host.StepUntil(() => host.Runtime.Instance<GameController>()?.CurrentStep is "IdleAfterVictory" or "IdleAfterDefeat", 150f);
+        var won = host.Runtime.Instance<GameController>()!.CurrentStep == "IdleAfterVictory";
         host.StepUntil(() => host.Scene != scene, 6f);
         host.StepFrames(1);
-        Assert.Equal(won ? level + 1 : level, GameModel.GetLevel());
-        Assert.Equal("UpdateGoldDisplay", GameController.Instance!.CurrentStep);
+        Assert.Equal(won ? level + 1 : level, host.Runtime.GameModel().GetLevel());
+        Assert.Equal("UpdateGoldDisplay", host.Runtime.Instance<GameController>()!.CurrentStep);
     }
 }

@@ -17,22 +17,22 @@ public class CharacterManagerTests
         using var host = new GameHost();
         StartGame(host);
         PressCard(host, "Melee", "Goblin");
-        Assert.Equal(0, Army.SelectedUnit);
-        var spot = MiddleSpot();
+        Assert.Equal(0, Army(host).SelectedUnit);
+        var spot = MiddleSpot(host);
         TapSpot(host, spot);
 
         var unit = Assert.Single(PlacedUnits(host));
         Assert.Equal("Units/Goblin", unit.TemplatePath);
         Assert.Equal(spot.Transform.Position.X, unit.Transform.Position.X, 3);
         Assert.Equal(spot.Transform.Position.Z, unit.Transform.Position.Z, 3);
-        Assert.Equal(Army.unitHeight, unit.Transform.Position.Y, 3);
+        Assert.Equal(Army(host).unitHeight, unit.Transform.Position.Y, 3);
         Assert.Equal(2, unit.Layer);
         var templateScale = host.Runtime.Content.Load("Units/Goblin")!.Build().Transform.LocalScale.X;
         Assert.InRange(unit.Transform.LocalScale.X / templateScale, 0.9f, 1.1f);
-        Assert.Contains(unit, GameModel.FriendlyUnitObjects);
-        Assert.Contains(unit, GameModel.PlayerTroopObjects);
+        Assert.Contains(unit, host.Runtime.GameModel().FriendlyUnitObjects);
+        Assert.Contains(unit, host.Runtime.GameModel().PlayerTroopObjects);
         Assert.False(spot.ActiveSelf);
-        Assert.Equal(400 - 20, GameModel.Gold);
+        Assert.Equal(400 - 20, host.Runtime.GameModel().Gold);
         host.StepFrames(1);
         Assert.Equal(((400 - 20) * 1.2).ToString("0"), ShownGold(host));
         Assert.True(host.HasLine("CharacterManager spawn unit 0"));
@@ -44,11 +44,11 @@ public class CharacterManagerTests
     {
         using var host = new GameHost();
         StartGame(host);
-        Assert.Equal(19, Army.SelectedUnit);
-        TapSpot(host, MiddleSpot());
+        Assert.Equal(19, Army(host).SelectedUnit);
+        TapSpot(host, MiddleSpot(host));
         var unit = Assert.Single(PlacedUnits(host));
-        Assert.Equal(Army.troops[19].deployableTroops!.Path, unit.TemplatePath);
-        Assert.Equal(400 - Army.troops[19].troopCosts, GameModel.Gold);
+        Assert.Equal(Army(host).troops[19].deployableTroops!.Path, unit.TemplatePath);
+        Assert.Equal(400 - Army(host).troops[19].troopCosts, host.Runtime.GameModel().Gold);
     }
 
     [Fact]
@@ -57,24 +57,24 @@ public class CharacterManagerTests
         using var host = new GameHost();
         StartGame(host);
         PressCard(host, "Melee", "Knight");
-        var price = Army.GetUnitPrice(Army.SelectedUnit);
-        GameModel.Gold = price - 1;
-        var spot = MiddleSpot();
+        var price = Army(host).GetUnitPrice(Army(host).SelectedUnit);
+        host.Runtime.GameModel().Gold = price - 1;
+        var spot = MiddleSpot(host);
         TapSpot(host, spot);
         Assert.Empty(PlacedUnits(host));
-        Assert.Equal(price - 1, GameModel.Gold);
+        Assert.Equal(price - 1, host.Runtime.GameModel().Gold);
         Assert.True(spot.ActiveSelf);
-        Assert.True(Army.IsGoldWarningShown);
+        Assert.True(Army(host).IsGoldWarningShown);
 
         host.Step(1.5f);
         TapSpot(host, spot);
         host.Step(0.5f);
-        Assert.False(Army.IsGoldWarningShown);
+        Assert.False(Army(host).IsGoldWarningShown);
 
-        GameModel.Gold = price;
+        host.Runtime.GameModel().Gold = price;
         TapSpot(host, spot);
         Assert.Single(PlacedUnits(host));
-        Assert.Equal(0, GameModel.Gold);
+        Assert.Equal(0, host.Runtime.GameModel().Gold);
     }
 
     /// <summary>Each case: what the player does, and how many units the taps before the bad one placed.</summary>
@@ -83,28 +83,28 @@ public class CharacterManagerTests
         { "a tap outside the grid", host => TapScreen(host, new Vector2(640, 150)), 0 },
         { "a double tap on one spot", host =>
             {
-                TapSpot(host, MiddleSpot());
-                TapSpot(host, MiddleSpot());
+                TapSpot(host, MiddleSpot(host));
+                TapSpot(host, MiddleSpot(host));
             }, 1 },
         { "a troop index past the list", host =>
             {
-                Army.OnSelectUnit(Army.troops.Count);
-                TapSpot(host, MiddleSpot(1));
+                Army(host).OnSelectUnit(Army(host).troops.Count);
+                TapSpot(host, MiddleSpot(host, 1));
             }, 0 },
         { "a negative troop index", host =>
             {
-                Army.OnSelectUnit(-1);
-                TapSpot(host, MiddleSpot(1));
+                Army(host).OnSelectUnit(-1);
+                TapSpot(host, MiddleSpot(host, 1));
             }, 0 },
         { "a card pressed in the battle", host =>
             {
-                TapSpot(host, MiddleSpot());
-                GameController.Instance!.OnBattlePlay();
+                TapSpot(host, MiddleSpot(host));
+                host.Runtime.Instance<GameController>()!.OnBattlePlay();
                 host.StepFrames(2);
                 Assert.False(host.Runtime.Ui.Press(Card(host, "Melee", "Goblin")));
                 host.StepFrames(2);
-                Assert.Equal(19, Army.SelectedUnit);
-                Army.SpawnCharacter(MiddleSpot(1).Transform);
+                Assert.Equal(19, Army(host).SelectedUnit);
+                Army(host).SpawnCharacter(MiddleSpot(host, 1).Transform);
             }, 1 },
     };
 
@@ -116,7 +116,7 @@ public class CharacterManagerTests
         StartGame(host);
         act(host);
         Assert.True(placedBefore == PlacedUnits(host).Count, what);
-        Assert.Equal(400 - placedBefore * Army.GetUnitPrice(19), GameModel.Gold);
+        Assert.Equal(400 - placedBefore * Army(host).GetUnitPrice(19), host.Runtime.GameModel().Gold);
     }
 
     [Fact]
@@ -126,16 +126,16 @@ public class CharacterManagerTests
         host.Prefs.SetInt("LEVEL", 2);
         StartGame(host);
         PressCard(host, "Melee", "Goblin");
-        for (var x = -2; x <= 2; x++) TapSpot(host, MiddleSpot(x));
+        for (var x = -2; x <= 2; x++) TapSpot(host, MiddleSpot(host, x));
         Assert.Equal(5, PlacedUnits(host).Count);
         var units = PlacedUnits(host);
-        GameModel.Gold += 50;
+        host.Runtime.GameModel().Gold += 50;
 
         host.Tap("Hud/FormationPanel/ClearButton");
-        Assert.Empty(GameModel.PlayerTroops);
+        Assert.Empty(host.Runtime.GameModel().PlayerTroops);
         Assert.All(units, u => Assert.False(u.Alive()));
-        Assert.All(Grid.Buttons, b => Assert.True(b.ActiveSelf));
-        Assert.Equal(GameModel.StartingGold(2, false), GameModel.Gold);
+        Assert.All(Grid(host).Buttons, b => Assert.True(b.ActiveSelf));
+        Assert.Equal(host.Runtime.GameModel().StartingGold(2, false), host.Runtime.GameModel().Gold);
     }
 
     [Fact]
@@ -143,12 +143,12 @@ public class CharacterManagerTests
     {
         using var host = new GameHost();
         StartGame(host);
-        GameController.Instance!.OnBattlePlay();
+        host.Runtime.Instance<GameController>()!.OnBattlePlay();
         host.StepFrames(1);
-        Assert.True(Grimhold.Game.Ui.NotificationUI.Instance!.IsUIActive);
-        TapSpot(host, MiddleSpot());
+        Assert.True(host.Runtime.Instance<Grimhold.Game.Ui.NotificationUI>()!.IsUIActive);
+        TapSpot(host, MiddleSpot(host));
         Assert.Empty(PlacedUnits(host));
-        Assert.Equal(400, GameModel.Gold);
+        Assert.Equal(400, host.Runtime.GameModel().Gold);
     }
 
     [Fact]
@@ -160,12 +160,12 @@ public class CharacterManagerTests
         popup.AddComponent<Grimhold.Engine.Ui.Text>();
         var manager = scene.CreateEntity("Army").AddComponent<CharacterManager>();
         host.StepFrames(1);
-        GameModel.Gold = 10;
+        host.Runtime.GameModel().Gold = 10;
         manager.AddGold(5, true);
         host.Step(0.4f);
         manager.AddGold(7, true);
         Assert.Equal("+7", popup.GetComponent<Grimhold.Engine.Ui.Text>()!.text);
-        Assert.Equal(22, GameModel.Gold);
+        Assert.Equal(22, host.Runtime.GameModel().Gold);
         host.Step(0.34f);
         Assert.False(popup.ActiveSelf);
     }
@@ -183,13 +183,13 @@ public class CharacterManagerTests
         manager.troops.Add(new Troop { deployableTroops = template, troopCosts = 30, buildTime = 1f });
         manager.troops.Add(new Troop { deployableTroops = template, troopCosts = 50, buildTime = 2f });
         host.StepFrames(1);
-        GameModel.Gold = 100;
+        host.Runtime.GameModel().Gold = 100;
 
         manager.selectUnit(1);
         manager.selectUnit(0);
         manager.selectUnit(1);
         Assert.Equal(new[] { 1, 0 }, manager.buildQueue);
-        Assert.Equal(20, GameModel.Gold);
+        Assert.Equal(20, host.Runtime.GameModel().Gold);
         Assert.Equal("BuildTick", manager.BuildStepName);
         host.Step(1f);
         Assert.InRange(manager.CurrentBuildProgress, 0.45f, 0.55f);
@@ -221,7 +221,7 @@ public class CharacterManagerTests
             manager.troops.Add(new Troop { deployableTroops = template, troopCosts = 40, buildTime = 1f, button = button.AddComponent<Grimhold.Engine.Ui.Button>() });
         }
         host.StepFrames(1);
-        GameModel.LocationInfo = new LocationInfo("0_1", 0, 0, 0, 0, "Default", 3, 600, false);
+        host.Runtime.GameModel().LocationInfo = new LocationInfo("0_1", 0, 0, 0, 0, "Default", 3, 600, false);
         var sliders = new List<Grimhold.Engine.Ui.Slider>();
         var badges = new List<buttonStats>();
         for (var i = 0; i < 3; i++)
@@ -234,7 +234,7 @@ public class CharacterManagerTests
         }
         manager.characterBuildSliders.AddRange(sliders);
         manager.characterButtonStatsList.AddRange(badges);
-        GameModel.Gold = 130;
+        host.Runtime.GameModel().Gold = 130;
 
         manager.selectUnit(1);
         host.Step(0.5f);
@@ -246,7 +246,7 @@ public class CharacterManagerTests
         Assert.Equal(new[] { true, true, false }, badges.Select(b => b.BuildQueueVisuals!.ActiveSelf));
         Assert.Equal("1", badges[0].BuildQueueText!.text);
         Assert.Equal("2", badges[1].BuildQueueText!.text);
-        Assert.Equal(10, GameModel.Gold);
+        Assert.Equal(10, host.Runtime.GameModel().Gold);
         Assert.Equal(new[] { Color.White, Color.White, new Color(0.7f, 0.7f, 0.7f, 1f) }, images.Select(i => i.color));
 
         manager.selectUnit(2);
@@ -271,11 +271,11 @@ public class CharacterManagerTests
         var manager = scene.CreateEntity("Army").AddComponent<CharacterManager>();
         manager.troops.Add(new Troop { troopCosts = 999, button = button.AddComponent<Grimhold.Engine.Ui.Button>() });
         host.StepFrames(1);
-        GameModel.LocationInfo = null;
+        host.Runtime.GameModel().LocationInfo = null;
         manager.AddGold(10, false);
         Assert.Equal(new Color(0.1f, 0.2f, 0.3f), image.color);
 
-        GameModel.LocationInfo = new LocationInfo("0_1", 0, 0, 0, 0, "Default", 1, 600, false);
+        host.Runtime.GameModel().LocationInfo = new LocationInfo("0_1", 0, 0, 0, 0, "Default", 1, 600, false);
         manager.AddGold(10, false);
         Assert.Equal(new Color(0.7f, 0.7f, 0.7f, 1f), image.color);
     }
@@ -286,11 +286,11 @@ public class CharacterManagerTests
         using var host = new GameHost();
         host.Prefs.SetInt("LEVEL", 30);
         StartGame(host);
-        var humvee = Army.troops.FindIndex(t => t.deployableTroops?.Path == "Units/TankHumvee");
-        Army.OnSelectUnit(humvee);
-        TapSpot(host, MiddleSpot());
+        var humvee = Army(host).troops.FindIndex(t => t.deployableTroops?.Path == "Units/TankHumvee");
+        Army(host).OnSelectUnit(humvee);
+        TapSpot(host, MiddleSpot(host));
         var unit = Assert.Single(PlacedUnits(host));
         Assert.Equal(host.Runtime.Content.Load("Units/TankHumvee")!.Build().Transform.LocalScale, unit.Transform.LocalScale);
-        Assert.Equal(GameModel.StartingGold(30, false) - Army.troops[humvee].troopCosts, GameModel.Gold);
+        Assert.Equal(host.Runtime.GameModel().StartingGold(30, false) - Army(host).troops[humvee].troopCosts, host.Runtime.GameModel().Gold);
     }
 }

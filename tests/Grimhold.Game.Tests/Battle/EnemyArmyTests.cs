@@ -54,16 +54,16 @@ public class EnemyArmyTests
     {
         using var host = new GameHost(seed: level + 3);
         host.Prefs.SetInt("LEVEL", level);
-        GameModel.ResetCombatState();
-        UnitsRegistry.Init();
-        ResourceSpawner.Spawn(GameController.EnemyArmyPath + level, Vector3.Zero, Quaternion.Identity);
+        host.Runtime.GameModel().ResetCombatState();
+        host.Runtime.UnitsRegistry().Init();
+        ResourceSpawner.Spawn(host.Runtime, GameController.EnemyArmyPath + level, Vector3.Zero, Quaternion.Identity);
         host.Step(0.14f);
-        var count = GameModel.EnemyTroops.Count;
+        var count = host.Runtime.GameModel().EnemyTroops.Count;
         Assert.InRange(count, min, max);
         host.Step(1f);
-        Assert.Equal(count, GameModel.EnemyTroops.Count);
-        var pool = level < 6 ? UnitsRegistry.ZombiesA : level < 13 ? UnitsRegistry.ZombiesB.Union(UnitsRegistry.ZombiesA).ToArray() : UnitsRegistry.ZombiesC.Union(UnitsRegistry.ZombiesA).ToArray();
-        Assert.All(GameModel.EnemyTroopObjects, e => Assert.Contains(e.GetComponent<BaseCharacter>()!.UnitType, pool));
+        Assert.Equal(count, host.Runtime.GameModel().EnemyTroops.Count);
+        var pool = level < 6 ? host.Runtime.UnitsRegistry().ZombiesA : level < 13 ? host.Runtime.UnitsRegistry().ZombiesB.Union(host.Runtime.UnitsRegistry().ZombiesA).ToArray() : host.Runtime.UnitsRegistry().ZombiesC.Union(host.Runtime.UnitsRegistry().ZombiesA).ToArray();
+        Assert.All(host.Runtime.GameModel().EnemyTroopObjects, e => Assert.Contains(e.GetComponent<BaseCharacter>()!.UnitType, pool));
         Assert.Empty(host.Errors);
     }
 }

@@ -88,12 +88,12 @@ public class FormationGridTests
     {
         using var host = new GameHost();
         ArmyScene.StartGame(host);
-        var grid = ArmyScene.Grid;
+        var grid = ArmyScene.Grid(host);
         Assert.NotEmpty(grid.Buttons);
         foreach (var spot in grid.Buttons)
         {
             Assert.True(spot.Transform.Position.Z <= 0f, spot.Name);
-            var screen = ArmyScene.ScreenPointOf(spot.Transform.Position);
+            var screen = ArmyScene.ScreenPointOf(host, spot.Transform.Position);
             Assert.InRange(screen.X, 0f, 1280f);
             Assert.InRange(screen.Y, 0f, 720f);
             Assert.False(host.Runtime.Ui.IsPointerOverUi(screen), $"spot at {spot.Transform.Position} lies under a panel");

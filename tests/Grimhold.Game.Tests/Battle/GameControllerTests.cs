@@ -11,12 +11,12 @@ namespace Grimhold.Game.Tests.Battle;
 
 public class GameControllerTests
 {
-    static GameController Controller => GameController.Instance ?? throw new InvalidOperationException("no controller");
+    static GameController Controller(GameHost host) => host.Runtime.Instance<GameController>() ?? throw new InvalidOperationException("no controller");
 
     static Entity AddPlayerUnit(GameHost host)
     {
         var unit = host.Scene.CreateEntity("PlayerUnit");
-        GameModel.AddPlayerTroop(unit.Transform);
+        host.Runtime.GameModel().AddPlayerTroop(unit.Transform);
         return unit;
     }
 
@@ -27,7 +27,7 @@ public class GameControllerTests
     static Entity AddEnemyUnit(GameHost host)
     {
         var unit = host.Scene.CreateEntity("EnemyUnit");
-        GameModel.AddEnemy(unit.Transform);
+        host.Runtime.GameModel().AddEnemy(unit.Transform);
         return unit;
     }
 
@@ -40,11 +40,11 @@ public class GameControllerTests
         Assert.Equal(1, disk.GetInt("EASY_MODE_SET"));
         Assert.True(disk.HasInt("EASY_MODE"));
         var easy = disk.GetInt("EASY_MODE");
-        Assert.Equal(easy == 1, GameModel.EasyMode);
+        Assert.Equal(easy == 1, host.Runtime.GameModel().EasyMode);
 
         for (var seed = 0; seed < 6; seed++)
         {
-            GameRandom.Seed(seed);
+            host.Runtime.Random.Seed(seed);
             host.Start("Game");
             Assert.Equal(easy, host.ReadPrefsFromDisk().GetInt("EASY_MODE"));
         }
@@ -62,8 +62,8 @@ public class GameControllerTests
         host.Prefs.SetInt("LEVEL", 4);
         host.Start("Game");
         host.Step(0.5f);
-        Assert.Equal("UpdateGoldDisplay", Controller.CurrentStep);
-        Assert.Equal(576, GameModel.Gold);
+        Assert.Equal("UpdateGoldDisplay", Controller(host).CurrentStep);
+        Assert.Equal(576, host.Runtime.GameModel().Gold);
         Assert.Equal("691", host.Find("Hud/GoldPanel/GoldText").GetComponent<DoubleText>()!.Text);
         Assert.Equal("Level 5", host.Find("Hud/LevelPanel/LevelText").GetComponent<DoubleText>()!.Text);
         Assert.True(host.Find("Hud/FormationPanel").ActiveSelf);
@@ -86,7 +86,7 @@ public class GameControllerTests
         host.Prefs.SetInt("LEVEL", level);
         host.Start("Game");
         host.StepFrames(1);
-        Assert.Equal(gold, GameModel.Gold);
+        Assert.Equal(gold, host.Runtime.GameModel().Gold);
         Assert.Equal(shown, host.Find("Hud/GoldPanel/GoldText").GetComponent<DoubleText>()!.Text);
     }
 
@@ -106,7 +106,7 @@ public class GameControllerTests
         spoil(host.Prefs);
         host.Start("Game");
         host.StepFrames(1);
-        Assert.Equal(400, GameModel.Gold);
+        Assert.Equal(400, host.Runtime.GameModel().Gold);
         Assert.Equal("Level 1", host.Find("Hud/LevelPanel/LevelText").GetComponent<DoubleText>()!.Text);
         Assert.Equal(damage == "missing" ? 0 : 1, host.Errors.Count(e => e.Contains("\"LEVEL\"")));
     }
@@ -118,17 +118,17 @@ public class GameControllerTests
         host.Start("Game");
         host.Tap("Hud/FormationPanel/PlayButton");
         Assert.True(host.HasLine("SHOW NOTIFICATION Grimhold |Add some prisoners first"));
-        Assert.True(NotificationUI.Instance!.IsUIActive);
+        Assert.True(host.Runtime.Instance<NotificationUI>()!.IsUIActive);
         Assert.Equal("Add some prisoners first", host.Find("Hud/NoticeWindow/Box/Message").GetComponent<Engine.Ui.Text>()!.text);
         Assert.Equal(0f, host.Runtime.Clock.TimeScale);
         Assert.True(host.Find("Hud/BlackTemp").ActiveSelf);
-        Assert.Equal("UpdateGoldDisplay", Controller.CurrentStep);
+        Assert.Equal("UpdateGoldDisplay", Controller(host).CurrentStep);
         Assert.Null(host.Scene.Find("EnemyArmyLevel0"));
 
         host.Tap("Hud/NoticeWindow/Box/OkButton");
-        Assert.False(NotificationUI.Instance!.IsUIActive);
+        Assert.False(host.Runtime.Instance<NotificationUI>()!.IsUIActive);
         Assert.Equal(1f, host.Runtime.Clock.TimeScale);
-        Assert.Equal("UpdateGoldDisplay", Controller.CurrentStep);
+        Assert.Equal("UpdateGoldDisplay", Controller(host).CurrentStep);
     }
 
     [Theory]
@@ -141,21 +141,21 @@ public class GameControllerTests
         host.Prefs.SetInt("LEVEL", level);
         host.Start("Game");
         AddPlayerUnit(host);
-        Controller.OnBattlePlay();
+        Controller(host).OnBattlePlay();
         host.StepFrames(1);
         Assert.NotNull(host.Scene.Find("EnemyArmyLevel" + army));
-        Assert.Equal(GameController.ChooseArmyNumber(level), army);
+        Assert.Equal(GameController.ChooseArmyNumber(level, host.Runtime.Random), army);
     }
 
     [Fact]
     public void LaterLevelsDrawTheirArmyWithHalvingChances()
     {
-        GameRandom.Seed(42);
+        var random = new GameRandom(42);
         var counts = new Dictionary<int, int>();
         const int draws = 16000;
         for (var i = 0; i < draws; i++)
         {
-            var n = GameController.ChooseArmyNumber(22 + i % 40);
+            var n = GameController.ChooseArmyNumber(22 + i % 40, random);
             counts[n] = counts.GetValueOrDefault(n) + 1;
         }
         Assert.Equal(new[] { 22, 23, 24, 25 }, counts.Keys.Order());
@@ -173,19 +173,19 @@ public class GameControllerTests
         host.Prefs.SetInt("LEVEL", 9);
         host.Start("Game");
         var victories = 0;
-        GameModel.AddVictoryListener(() => victories++);
+        host.Runtime.GameModel().AddVictoryListener(() => victories++);
         AddPlayerUnit(host);
-        Controller.OnBattlePlay();
+        Controller(host).OnBattlePlay();
         var scene = host.Scene;
 
-        host.StepUntil(() => Controller.CurrentStep != "UpdateCombat");
-        Assert.Equal("IdleAfterVictory", Controller.CurrentStep);
-        Assert.InRange(Controller.combatTimer, 1f, 1.05f);
+        host.StepUntil(() => Controller(host).CurrentStep != "UpdateCombat");
+        Assert.Equal("IdleAfterVictory", Controller(host).CurrentStep);
+        Assert.InRange(Controller(host).combatTimer, 1f, 1.05f);
         Assert.Equal(1, victories);
         Assert.Equal(10, host.ReadPrefsFromDisk().GetInt("LEVEL"));
         Assert.True(host.HasLine("LOG EVENT: Level_By10 OLD 10"));
-        Assert.True(InterstitialIntegration.AllowShowInterstitial);
-        Assert.Equal(ArmyOrder.Attack, GameModel.PlayerOrder);
+        Assert.True(host.Runtime.Session.Get<InterstitialIntegration.Request>().AllowShowInterstitial);
+        Assert.Equal(ArmyOrder.Attack, host.Runtime.GameModel().PlayerOrder);
 
         host.Step(1.9f);
         Assert.False(host.Find("Hud/VictoryPanel").ActiveSelf);
@@ -207,26 +207,26 @@ public class GameControllerTests
         host.Prefs.SetInt("LEVEL", 3);
         host.Start("Game");
         var enemyWon = 0;
-        GameModel.AddEnemyWonListener(() => enemyWon++);
+        host.Runtime.GameModel().AddEnemyWonListener(() => enemyWon++);
         var unit = AddPlayerUnit(host);
-        Controller.OnBattlePlay();
+        Controller(host).OnBattlePlay();
         AddEnemyUnit(host);
         host.Step(0.5f);
-        GameModel.RemovePlayerTroop(unit.Transform);
+        host.Runtime.GameModel().RemovePlayerTroop(unit.Transform);
         var scene = host.Scene;
 
-        host.StepUntil(() => Controller.CurrentStep != "UpdateCombat");
-        Assert.Equal("IdleAfterDefeat", Controller.CurrentStep);
+        host.StepUntil(() => Controller(host).CurrentStep != "UpdateCombat");
+        Assert.Equal("IdleAfterDefeat", Controller(host).CurrentStep);
         Assert.Equal(1, enemyWon);
-        Assert.True(InterstitialIntegration.AllowShowInterstitial);
+        Assert.True(host.Runtime.Session.Get<InterstitialIntegration.Request>().AllowShowInterstitial);
         host.Step(1.9f);
         Assert.False(host.Find("Hud/LostPanel").ActiveSelf);
         host.Step(0.2f);
         Assert.True(host.Find("Hud/LostPanel").ActiveSelf);
         host.Step(0.14f);
-        Assert.True(Controller.IsPending(Controller.AfterYouLost));
+        Assert.True(Controller(host).IsPending(Controller(host).AfterYouLost));
         host.Step(0.1f);
-        Assert.False(Controller.IsPending(Controller.AfterYouLost));
+        Assert.False(Controller(host).IsPending(Controller(host).AfterYouLost));
         Assert.Same(scene, host.Scene);
         host.Step(0.2f);
         Assert.NotSame(scene, host.Scene);
@@ -239,20 +239,20 @@ public class GameControllerTests
         using var host = new GameHost();
         UseEmptyEnemyArmy(host);
         host.Start("Game");
-        Controller.OnBattlePlay();
-        Assert.Equal("UpdateGoldDisplay", Controller.CurrentStep);
+        Controller(host).OnBattlePlay();
+        Assert.Equal("UpdateGoldDisplay", Controller(host).CurrentStep);
         host.Tap("Hud/NoticeWindow/Box/OkButton");
 
         var unit = AddPlayerUnit(host);
-        Controller.OnBattlePlay();
+        Controller(host).OnBattlePlay();
         host.Step(0.9f);
-        GameModel.RemovePlayerTroop(unit.Transform);
+        host.Runtime.GameModel().RemovePlayerTroop(unit.Transform);
         host.Step(0.08f);
-        Assert.Equal("UpdateCombat", Controller.CurrentStep);
-        Assert.False(Controller.Game1SecPassed);
+        Assert.Equal("UpdateCombat", Controller(host).CurrentStep);
+        Assert.False(Controller(host).Game1SecPassed);
         host.Step(0.06f);
-        Assert.Equal("IdleAfterVictory", Controller.CurrentStep);
-        Assert.True(Controller.Game1SecPassed);
+        Assert.Equal("IdleAfterVictory", Controller(host).CurrentStep);
+        Assert.True(Controller(host).Game1SecPassed);
     }
 
     [Fact]
@@ -262,14 +262,14 @@ public class GameControllerTests
         UseEmptyEnemyArmy(host);
         host.Start("Game");
         AddPlayerUnit(host);
-        Controller.OnBattlePlay();
+        Controller(host).OnBattlePlay();
         var enemy = AddEnemyUnit(host);
         host.Step(1.5f);
-        Assert.Equal("UpdateCombat", Controller.CurrentStep);
+        Assert.Equal("UpdateCombat", Controller(host).CurrentStep);
         host.Scene.Destroy(enemy);
         host.StepFrames(2);
-        Assert.Single(GameModel.EnemyTroops);
-        Assert.Equal("IdleAfterVictory", Controller.CurrentStep);
+        Assert.Single(host.Runtime.GameModel().EnemyTroops);
+        Assert.Equal("IdleAfterVictory", Controller(host).CurrentStep);
     }
 
     [Fact]
@@ -279,34 +279,34 @@ public class GameControllerTests
         UseEmptyEnemyArmy(host);
         host.Start("Game");
         var attacks = 0;
-        GameModel.AddPlayerAttackOrderedListener(() => attacks++);
+        host.Runtime.GameModel().AddPlayerAttackOrderedListener(() => attacks++);
         var unit = AddPlayerUnit(host);
         host.Tap("Hud/FormationPanel/PlayButton");
         Assert.True(host.Find("Hud/BattlePanel").ActiveSelf);
         Assert.False(host.Find("FormationGrid").ActiveSelf);
 
         host.Tap("Hud/BattlePanel/PauseButton");
-        var pausedAt = Controller.combatTimer;
+        var pausedAt = Controller(host).combatTimer;
         host.Step(3f);
         Assert.Equal(0, attacks);
         Assert.True(host.Find("Hud/PausePanel").ActiveSelf);
-        Assert.Equal(pausedAt, Controller.combatTimer);
+        Assert.Equal(pausedAt, Controller(host).combatTimer);
         Assert.Equal(0f, host.Runtime.Clock.TimeScale);
         host.Tap("Hud/PausePanel/ResumeButton");
         host.Step(0.3f);
         Assert.Equal(1, attacks);
-        Assert.Equal(ArmyOrder.Attack, GameModel.EnemyOrder);
+        Assert.Equal(ArmyOrder.Attack, host.Runtime.GameModel().EnemyOrder);
 
         AddEnemyUnit(host);
-        GameModel.RemovePlayerTroop(unit.Transform);
-        host.StepUntil(() => Controller.CurrentStep == "IdleAfterDefeat");
+        host.Runtime.GameModel().RemovePlayerTroop(unit.Transform);
+        host.StepUntil(() => Controller(host).CurrentStep == "IdleAfterDefeat");
         var scene = host.Scene;
         host.Step(1f);
-        Controller.OnButtonPause();
+        Controller(host).OnButtonPause();
         host.Step(10f);
         Assert.False(host.Find("Hud/LostPanel").ActiveSelf);
         Assert.Same(scene, host.Scene);
-        Controller.OnButtonResume();
+        Controller(host).OnButtonResume();
         host.Step(1.1f);
         Assert.True(host.Find("Hud/LostPanel").ActiveSelf);
         host.Step(0.5f);
@@ -321,12 +321,12 @@ public class GameControllerTests
         host.Start("Game");
         var a = AddPlayerUnit(host);
         var b = AddPlayerUnit(host);
-        GameModel.Gold = 12;
+        host.Runtime.GameModel().Gold = 12;
         host.Tap("Hud/FormationPanel/ClearButton");
         Assert.False(a.Alive() || b.Alive());
-        Assert.Empty(GameModel.PlayerTroops);
-        Assert.Empty(GameModel.FriendlyUnitObjects);
-        Assert.Equal(488, GameModel.Gold);
+        Assert.Empty(host.Runtime.GameModel().PlayerTroops);
+        Assert.Empty(host.Runtime.GameModel().FriendlyUnitObjects);
+        Assert.Equal(488, host.Runtime.GameModel().Gold);
         Assert.True(host.HasLine(" GameModel.PlayerTroops = 0"));
     }
 
@@ -335,32 +335,32 @@ public class GameControllerTests
     {
         using var host = new GameHost();
         host.Start("Game");
-        Controller.OnButtonPremiumMode(WeaponMode.RPGMode);
+        Controller(host).OnButtonPremiumMode(WeaponMode.RPGMode);
         Assert.False(host.HasLine("OnButtonPremiumMode"));
 
         AddPlayerUnit(host);
         AddEnemyUnit(host);
-        Controller.OnBattlePlay();
+        Controller(host).OnBattlePlay();
         host.StepFrames(1);
-        Controller.OnButtonPremiumMode(WeaponMode.RPGMode);
+        Controller(host).OnButtonPremiumMode(WeaponMode.RPGMode);
         Assert.True(host.HasLine("OnButtonPremiumMode RPGMode"));
-        Assert.True(GameModel.PremiumModeActive);
+        Assert.True(host.Runtime.GameModel().PremiumModeActive);
         Assert.True(host.Find("CameraRig/RocketMode").ActiveSelf);
         Assert.True(host.Find("Hud/RocketPanel").ActiveSelf);
         Assert.False(host.Find("Hud/BattlePanel").ActiveSelf);
 
-        Controller.OnButtonBackToSpectatorMode();
-        Assert.False(GameModel.PremiumModeActive);
+        Controller(host).OnButtonBackToSpectatorMode();
+        Assert.False(host.Runtime.GameModel().PremiumModeActive);
         Assert.True(host.Find("CameraRig/RocketMode").ActiveSelf);
         Assert.True(host.Find("Hud/BattlePanel").ActiveSelf);
         Assert.True(host.Find("Hud/BattlePanel/PremiumButtons").ActiveSelf);
 
-        Controller.OnButtonPremiumMode(WeaponMode.HealingMode);
-        Assert.NotNull(Controller.healingBuff);
+        Controller(host).OnButtonPremiumMode(WeaponMode.HealingMode);
+        Assert.NotNull(Controller(host).healingBuff);
         Assert.True(host.Find("Hud/BattlePanel/HealingTutorial").ActiveSelf);
-        Controller.OnButtonBackToSpectatorMode();
+        Controller(host).OnButtonBackToSpectatorMode();
         host.StepFrames(1);
-        Assert.Null(Controller.healingBuff);
+        Assert.Null(Controller(host).healingBuff);
         Assert.False(host.Find("Hud/BattlePanel/HealingTutorial").ActiveSelf);
     }
 
@@ -372,7 +372,7 @@ public class GameControllerTests
         var music = host.Find("Music");
         Assert.Equal("MusicHolder", music.Parent?.Name);
         Assert.True(host.HasLine("music == null = True"));
-        Controller.ReloadLevel();
+        Controller(host).ReloadLevel();
         host.StepFrames(2);
         Assert.Same(music, host.Find("Music"));
         Assert.True(music.Alive());

@@ -22,18 +22,18 @@ public class LocationInfoTests
     {
         using var host = new GameHost();
         var record = Default();
-        record.SaveComplete(false);
+        record.SaveComplete(host.Runtime, false);
         Assert.Equal(0, host.ReadPrefsFromDisk().GetInt("0_1COMPLETE", -1));
-        record.SaveComplete(true);
-        record.LogCompleteOnce();
-        record.LogCompleteOnce();
+        record.SaveComplete(host.Runtime, true);
+        record.LogCompleteOnce(host.Runtime);
+        record.LogCompleteOnce(host.Runtime);
         Assert.Equal(1, host.CountLines("LOG EVENT: Completed 0_1"));
         var disk = host.ReadPrefsFromDisk();
         Assert.Equal(1, disk.GetInt("0_1COMPLETE"));
         Assert.Equal(1, disk.GetInt("LOG_COMPLETE0_1"));
 
         using var restarted = new GameHost(prefsDir: host.PrefsDir);
-        Default().LogCompleteOnce();
+        Default().LogCompleteOnce(host.Runtime);
         Assert.Equal(0, restarted.CountLines("LOG EVENT: Completed"));
     }
 

@@ -14,8 +14,8 @@ public class SpawnPointTests
     {
         var host = new GameHost(seed);
         host.Prefs.SetInt("LEVEL", level);
-        GameModel.ResetCombatState();
-        UnitsRegistry.Init();
+        host.Runtime.GameModel().ResetCombatState();
+        host.Runtime.UnitsRegistry().Init();
         return host;
     }
 
@@ -36,7 +36,7 @@ public class SpawnPointTests
         using var host = Host(0);
         var points = Enumerable.Range(0, 100).Select(i => Point<EnemySpawnPoint>(host, new Vector3(i * 10, 0, 0))).ToList();
         host.Step(0.2f);
-        var enemies = Live(GameModel.EnemyTroopObjects);
+        var enemies = Live(host.Runtime.GameModel().EnemyTroopObjects);
         Assert.InRange(enemies.Count, 58, 82);
         Assert.Equal(100 - enemies.Count, points.Count(p => !p.Alive()));
         Assert.All(points.Where(p => p.Alive()), p => Assert.Equal(1, p.spawnIndex));
@@ -44,11 +44,11 @@ public class SpawnPointTests
         {
             var unit = e.GetComponent<BaseCharacter>()!;
             Assert.True(unit.IsEnemy());
-            Assert.Contains(unit.UnitType, UnitsRegistry.ZombiesA);
+            Assert.Contains(unit.UnitType, host.Runtime.UnitsRegistry().ZombiesA);
             Assert.StartsWith("Enemy" + unit.UnitType, e.Name);
         });
-        Assert.Equal(GameModel.EnemyTroops.Count, GameModel.EnemyTroopObjects.Count);
-        Assert.Equal(ArmyOrder.Defend, GameModel.EnemyOrder);
+        Assert.Equal(host.Runtime.GameModel().EnemyTroops.Count, host.Runtime.GameModel().EnemyTroopObjects.Count);
+        Assert.Equal(ArmyOrder.Defend, host.Runtime.GameModel().EnemyOrder);
     }
 
     [Fact]
@@ -63,24 +63,24 @@ public class SpawnPointTests
         Assert.All(points.Where(p => p.spawnIndex == 1), p => Assert.False(p.extraSpawnRolled));
         Assert.All(points.Where(p => p.spawnIndex > 1), p => Assert.True(p.extraSpawnRolled));
         var rowOfOne = points.First(p => p.spawnIndex >= 2).Transform.Position.X;
-        var xs = GameModel.EnemyTroops.Select(t => t.Position.X - rowOfOne).Where(x => x >= 0 && x < 15).Order().ToList();
+        var xs = host.Runtime.GameModel().EnemyTroops.Select(t => t.Position.X - rowOfOne).Where(x => x >= 0 && x < 15).Order().ToList();
         Assert.Equal(0f, xs[0], 3);
         Assert.Equal(3f, xs[1], 3);
-        Assert.Equal(points.Sum(p => p.spawnIndex), GameModel.EnemyTroops.Count);
+        Assert.Equal(points.Sum(p => p.spawnIndex), host.Runtime.GameModel().EnemyTroops.Count);
     }
 
     [Fact]
     public void TheCapLetsThe121stUnitInAndRemovesThePointAfter()
     {
         using var host = Host(0);
-        for (var i = 0; i < 120; i++) GameModel.AddEnemy(host.Scene.CreateEntity("Dummy" + i).Transform);
+        for (var i = 0; i < 120; i++) host.Runtime.GameModel().AddEnemy(host.Scene.CreateEntity("Dummy" + i).Transform);
         var first = Point<EnemySpawnPoint>(host, Vector3.Zero, p => p._force = true);
         host.Step(0.2f);
-        Assert.Equal(121, GameModel.EnemyTroops.Count);
+        Assert.Equal(121, host.Runtime.GameModel().EnemyTroops.Count);
         Assert.True(first.Alive());
         var second = Point<EnemySpawnPoint>(host, Vector3.Zero, p => p._force = true);
         host.Step(0.2f);
-        Assert.Equal(121, GameModel.EnemyTroops.Count);
+        Assert.Equal(121, host.Runtime.GameModel().EnemyTroops.Count);
         Assert.False(second.Alive());
     }
 
@@ -90,13 +90,13 @@ public class SpawnPointTests
         using var host = Host(0);
         Point<EnemySpawnPoint>(host, Vector3.Zero, p => p._force = true);
         host.Step(0.2f);
-        var early = GameModel.EnemyTroops;
+        var early = host.Runtime.GameModel().EnemyTroops;
         Assert.Single(early);
         Point<EnemySpawnPoint>(host, new Vector3(10, 0, 0), p => p._force = true);
         Point<AllySpawnPoint>(host, new Vector3(-10, 0, 0), p => p._unitType = UnitType.Archer);
         host.Step(0.2f);
-        Assert.Same(early, GameModel.EnemyTroops);
-        Assert.Equal(2, Live(GameModel.EnemyTroopObjects).Count);
+        Assert.Same(early, host.Runtime.GameModel().EnemyTroops);
+        Assert.Equal(2, Live(host.Runtime.GameModel().EnemyTroopObjects).Count);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class SpawnPointTests
         var points = Enumerable.Range(0, 20).Select(i => Point<AllySpawnPoint>(host, new Vector3(i * 10, 0, -20), p => p._unitType = UnitType.Archer)).ToList();
         host.Step(0.2f);
         Assert.All(points, p => Assert.True(p.Alive()));
-        var allies = Live(GameModel.FriendlyUnitObjects);
+        var allies = Live(host.Runtime.GameModel().FriendlyUnitObjects);
         Assert.Equal(20, allies.Count);
         Assert.All(allies, a =>
         {
@@ -116,8 +116,8 @@ public class SpawnPointTests
             Assert.Equal("Ally", a.Tag);
             Assert.StartsWith("AllyArcher", a.Name);
         });
-        Assert.Empty(GameModel.PlayerTroops);
-        Assert.Empty(GameModel.EnemyTroops);
+        Assert.Empty(host.Runtime.GameModel().PlayerTroops);
+        Assert.Empty(host.Runtime.GameModel().EnemyTroops);
         Assert.True(host.HasLine("Units/Archer"));
     }
 
@@ -129,10 +129,10 @@ public class SpawnPointTests
     public void AllyKindsWithoutACatalogueRowStillSpawnAndMinersBecomeGoblins(UnitType kind, UnitType made)
     {
         using var host = Host(0);
-        Assert.False(UnitsRegistry.UnitsInfo!.ContainsKey(UnitType.Zombie5));
+        Assert.False(host.Runtime.UnitsRegistry().UnitsInfo!.ContainsKey(UnitType.Zombie5));
         Point<AllySpawnPoint>(host, Vector3.Zero, p => p._unitType = kind);
         host.Step(0.2f);
-        var ally = Assert.Single(Live(GameModel.FriendlyUnitObjects));
+        var ally = Assert.Single(Live(host.Runtime.GameModel().FriendlyUnitObjects));
         Assert.Equal(made, ally.GetComponent<Character>()!.UnitType);
         Assert.Equal("Ally" + made + "0", ally.Name);
         Assert.Empty(host.Errors);
@@ -144,8 +144,8 @@ public class SpawnPointTests
         using var host = Host(0);
         for (var i = 0; i < 40; i++) Point<AllySpawnPoint>(host, new Vector3(i * 10, 0, 0), p => p._unitType = UnitType.Random);
         host.Step(0.2f);
-        var allies = Live(GameModel.FriendlyUnitObjects);
+        var allies = Live(host.Runtime.GameModel().FriendlyUnitObjects);
         Assert.InRange(allies.Count, 20, 36);
-        Assert.All(allies, a => Assert.Contains(a.GetComponent<Character>()!.UnitType, UnitsRegistry.ZombiesAll));
+        Assert.All(allies, a => Assert.Contains(a.GetComponent<Character>()!.UnitType, host.Runtime.UnitsRegistry().ZombiesAll));
     }
 }

@@ -42,11 +42,11 @@ public class UnitShopTests
             host.Step(0.15f);
         }
         var cards = host.Find(Shop).GetComponentsInChildren<ButtonSelectCharacter>(includeInactive: true);
-        Assert.Equal(Army.troops.Count, cards.Count);
-        Assert.Equal(Enumerable.Range(0, Army.troops.Count), cards.Select(c => c.index).Order());
+        Assert.Equal(Army(host).troops.Count, cards.Count);
+        Assert.Equal(Enumerable.Range(0, Army(host).troops.Count), cards.Select(c => c.index).Order());
         foreach (var card in cards)
-            Assert.Equal(ButtonSelectCharacter.DisplayedPrice(Army.troops[card.index].troopCosts).ToString(), card._priceText!.Text);
-        Assert.Equal("Units/Goblin", Army.troops[CardOf(host, "Melee", "Goblin").index].deployableTroops!.Path);
+            Assert.Equal(ButtonSelectCharacter.DisplayedPrice(Army(host).troops[card.index].troopCosts).ToString(), card._priceText!.Text);
+        Assert.Equal("Units/Goblin", Army(host).troops[CardOf(host, "Melee", "Goblin").index].deployableTroops!.Path);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class UnitShopTests
         Assert.False(near._priceText!.Entity.ActiveSelf);
         host.Runtime.Ui.Press(near.Entity);
         host.StepFrames(2);
-        Assert.Equal(CharacterManager.InitialSelectedUnit, Army.SelectedUnit);
+        Assert.Equal(CharacterManager.InitialSelectedUnit, Army(host).SelectedUnit);
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public class UnitShopTests
         }
         host.Tap(Shop + "/Tabs/Pistol");
         PressCard(host, "Pistol", "TerrorPistolA");
-        Assert.Equal(CardOf(host, "Pistol", "TerrorPistolA").index, Army.SelectedUnit);
+        Assert.Equal(CardOf(host, "Pistol", "TerrorPistolA").index, Army(host).SelectedUnit);
     }
 
     [Theory]
@@ -156,7 +156,7 @@ public class UnitShopTests
     public void TheShopIsHiddenDuringTheBattle()
     {
         using var host = AtLevel(0);
-        TapSpot(host, MiddleSpot());
+        TapSpot(host, MiddleSpot(host));
         host.Tap("Hud/FormationPanel/PlayButton");
         Assert.False(host.Find(Shop).ActiveInHierarchy);
         Assert.Null(host.Runtime.Ui.FindButtonBoundTo("ButtonSelectCharacter.OnPress"));
@@ -167,7 +167,7 @@ public class UnitShopTests
     {
         using var host = AtLevel(30);
         var turret = CardOf(host, "Misc", "Turret");
-        Army.troops[turret.index] = new Troop { troopCosts = 250 };
+        Army(host).troops[turret.index] = new Troop { troopCosts = 250 };
         host.Tap(Shop + "/Tabs/Misc");
         host.Step(0.15f);
         Assert.False(turret.GetComponent<Button>()!.interactable);
@@ -175,6 +175,6 @@ public class UnitShopTests
         Assert.True(CardOf(host, "Misc", "Bot")._priceText!.Entity.ActiveSelf);
         host.Runtime.Ui.Press(turret.Entity);
         host.StepFrames(2);
-        Assert.Equal(CharacterManager.InitialSelectedUnit, Army.SelectedUnit);
+        Assert.Equal(CharacterManager.InitialSelectedUnit, Army(host).SelectedUnit);
     }
 }

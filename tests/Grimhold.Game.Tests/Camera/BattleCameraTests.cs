@@ -12,7 +12,7 @@ public class BattleCameraTests
     public void A_released_drag_glides_on_slows_down_and_stays_inside_the_bounds()
     {
         using var s = new BattleScene();
-        var inertia = Inertia.Instance!;
+        var inertia = s.Runtime.Instance<Inertia>()!;
         s.Host.Step(0.3f);
         var start = s.Camera.Position;
         s.Drag(700, 400, 620, 400, 0.3f);
@@ -88,16 +88,16 @@ public class BattleCameraTests
         var aspect = s.Host.Find("CameraRig/MainCamera").GetComponent<CameraAspect>()!;
         try
         {
-            Screen.SetSize(width, height);
+            s.Runtime.Screen.SetSize(width, height);
             aspect.ApplyAspectPosition();
         }
         finally
         {
-            Screen.Reset();
+            s.Runtime.Screen.Reset();
         }
         var expected = wide ? aspect.widePosition : aspect.narrowPosition;
         Assert.Equal(expected, s.Camera.LocalPosition);
-        Assert.Equal(expected, CameraAspect.CameraStartPos);
+        Assert.Equal(expected, s.Runtime.Session.Get<CameraAspect.StartPosition>().CameraStartPos);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public class BattleCameraTests
         foreach (var corner in new[] { new Vector3(-22, 0, -17), new Vector3(22, 0, -17), new Vector3(-30, 0, 20), new Vector3(30, 0, 20) })
         {
             var p = camera.WorldToScreenPoint(corner);
-            Assert.True(p.Z > 0 && p.X >= 0 && p.X <= Screen.Width && p.Y >= 0 && p.Y <= Screen.Height, $"{corner} is off screen at {p}");
+            Assert.True(p.Z > 0 && p.X >= 0 && p.X <= s.Runtime.Screen.Width && p.Y >= 0 && p.Y <= s.Runtime.Screen.Height, $"{corner} is off screen at {p}");
         }
     }
 
@@ -138,7 +138,7 @@ public class BattleCameraTests
         using var s = new BattleScene();
         s.StartBattle();
         s.Camera.Position = new Vector3(0, 28, -32);
-        GameModel.RecoilTime = s.Runtime.Clock.SinceSceneLoad + 0.3f;
+        s.Runtime.GameModel().RecoilTime = s.Runtime.Clock.SinceSceneLoad + 0.3f;
         s.Controller.OnButtonPremiumMode(WeaponMode.SniperMode);
         s.Host.Step(0.2f);
         Assert.Equal(28f, s.Camera.Position.Y, 2);
@@ -151,7 +151,7 @@ public class BattleCameraTests
     {
         using var s = new BattleScene();
         s.StartBattle();
-        var inertia = Inertia.Instance!;
+        var inertia = s.Runtime.Instance<Inertia>()!;
         inertia.speed = new Vector3(40, 0, 0);
         inertia.avgSpeed = new Vector3(40, 0, 0);
         s.Controller.OnButtonPremiumMode(WeaponMode.RPGMode);

@@ -23,7 +23,7 @@ sealed class BattleScene : IDisposable
 
     public GameHost Host { get; }
     public Runtime Runtime => Host.Runtime;
-    public GameController Controller => GameController.Instance!;
+    public GameController Controller => Runtime.Instance<GameController>()!;
     public Transform Camera => Host.Find("CameraRig/MainCamera").Transform;
     public RenderCamera MainCamera => Host.Find("CameraRig/MainCamera").GetComponent<RenderCamera>()!;
 
@@ -32,22 +32,22 @@ sealed class BattleScene : IDisposable
         var e = Host.Scene.Spawn(Runtime.Content.Load(template), at, Quaternion.Identity)!;
         var unit = e.GetComponent<Character>()!;
         unit.SetIsEnemy();
-        GameModel.AddEnemy(e.Transform);
+        Runtime.GameModel().AddEnemy(e.Transform);
         return unit;
     }
 
     public Character Player(Vector3 at, string template = "Units/Knight")
     {
         var e = Host.Scene.Spawn(Runtime.Content.Load(template), at, Quaternion.Identity)!;
-        GameModel.AddPlayerTroop(e.Transform);
+        Runtime.GameModel().AddPlayerTroop(e.Transform);
         return e.GetComponent<Character>()!;
     }
 
     /// <summary>Starts the battle with one unit on each side far away, so that nothing else fights.</summary>
     public void StartBattle()
     {
-        if (GameModel.PlayerTroops.Count == 0) GameModel.AddPlayerTroop(Host.Scene.CreateEntity("Guard").Transform);
-        if (GameModel.EnemyTroops.Count == 0) GameModel.AddEnemy(Host.Scene.CreateEntity("Lookout").Transform);
+        if (Runtime.GameModel().PlayerTroops.Count == 0) Runtime.GameModel().AddPlayerTroop(Host.Scene.CreateEntity("Guard").Transform);
+        if (Runtime.GameModel().EnemyTroops.Count == 0) Runtime.GameModel().AddEnemy(Host.Scene.CreateEntity("Lookout").Transform);
         Controller.OnBattlePlay();
         Host.StepFrames(1);
     }

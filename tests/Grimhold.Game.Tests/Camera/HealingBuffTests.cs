@@ -83,6 +83,6 @@ public class HealingBuffTests
         Assert.False(buff.Alive());
         s.Host.Tap("Hud/BattlePanel/PremiumButtons/HealButton");
         Assert.Equal(1f, s.Controller.healingBuff!.charge);
-        Assert.False(GameModel.PremiumModeActive);
+        Assert.False(s.Runtime.GameModel().PremiumModeActive);
     }
 }

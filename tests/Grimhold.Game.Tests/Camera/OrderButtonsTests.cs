@@ -14,25 +14,25 @@ public class OrderButtonsTests
     public void The_battle_start_marks_attack_and_each_press_switches_the_order_and_the_marks()
     {
         using var s = new BattleScene();
-        Assert.Equal(ArmyOrder.Defend, GameModel.PlayerOrder);
+        Assert.Equal(ArmyOrder.Defend, s.Runtime.GameModel().PlayerOrder);
         s.StartBattle();
         Assert.True(Marked(s, "DefendButton"));
         Assert.False(Pressable(s, "DefendButton"));
         s.Host.Step(0.3f);
-        Assert.Equal(ArmyOrder.Attack, GameModel.PlayerOrder);
+        Assert.Equal(ArmyOrder.Attack, s.Runtime.GameModel().PlayerOrder);
         Assert.True(Marked(s, "AttackButton"));
         Assert.False(Marked(s, "DefendButton"));
 
         s.Host.Tap("Hud/BattlePanel/UnitActions/DefendButton");
-        Assert.Equal(ArmyOrder.Defend, GameModel.PlayerOrder);
+        Assert.Equal(ArmyOrder.Defend, s.Runtime.GameModel().PlayerOrder);
         Assert.True(Marked(s, "DefendButton"));
         Assert.False(Pressable(s, "DefendButton"));
         Assert.True(Pressable(s, "AttackButton"));
 
         s.Host.Tap("Hud/BattlePanel/UnitActions/DefendButton");
-        Assert.Equal(ArmyOrder.Defend, GameModel.PlayerOrder);
+        Assert.Equal(ArmyOrder.Defend, s.Runtime.GameModel().PlayerOrder);
         s.Host.Tap("Hud/BattlePanel/UnitActions/AttackButton");
-        Assert.Equal(ArmyOrder.Attack, GameModel.PlayerOrder);
+        Assert.Equal(ArmyOrder.Attack, s.Runtime.GameModel().PlayerOrder);
         Assert.True(Marked(s, "AttackButton"));
     }
 
@@ -44,7 +44,7 @@ public class OrderButtonsTests
     {
         using var s = new BattleScene();
         if (showUnitActions is { } show)
-            GameModel.LocationInfo = new LocationInfo("0_1", 0, 0, 0, 0, "Default", 6, 600, show);
+            s.Runtime.GameModel().LocationInfo = new LocationInfo("0_1", 0, 0, 0, 0, "Default", 6, 600, show);
         s.StartBattle();
         Assert.Equal(showUnitActions == true, s.Host.Find("Hud/BattlePanel/UnitActions/Background").ActiveSelf);
         Assert.Empty(s.Host.Errors);

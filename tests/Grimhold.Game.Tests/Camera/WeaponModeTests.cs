@@ -44,7 +44,7 @@ public class WeaponModeTests
         var far = ToughEnemy(s, new Vector3(16, 0, 10));
         var vehicle = s.Host.Scene.CreateEntity("Wreckless");
         vehicle.Transform.Position = new Vector3(1, 0, 10);
-        GameModel.AddEnemy(vehicle.Transform);
+        s.Runtime.GameModel().AddEnemy(vehicle.Transform);
 
         var rocket = FireRocket(s, new Vector3(0, 12, 0), new Vector3(0, 0, 10));
         s.Host.StepUntil(() => !rocket.Alive(), 3f);
@@ -66,7 +66,7 @@ public class WeaponModeTests
         for (var i = 0; i < 20; i++)
         {
             unit.lives = Tough;
-            PlayerShotDamage.Apply(head + new Vector3(0, -0.5f, 0), FPSRocket.BlastRadius, 0f, useUnitBlood: true);
+            PlayerShotDamage.Apply(s.Runtime, head + new Vector3(0, -0.5f, 0), FPSRocket.BlastRadius, 0f, useUnitBlood: true);
             losses.Add(Tough - unit.lives);
         }
         Assert.All(losses, l => Assert.InRange(l, 70, 198));
@@ -100,7 +100,7 @@ public class WeaponModeTests
         Assert.Equal(2, launcher.bulletsLeft);
         Assert.False(s.Host.Find("Hud/RocketPanel/Magazine/Round2").ActiveSelf);
         s.Host.Tap("Hud/RocketPanel/BackButton");
-        Assert.False(GameModel.PremiumModeActive);
+        Assert.False(s.Runtime.GameModel().PremiumModeActive);
         s.Host.Tap("Hud/BattlePanel/PremiumButtons/RocketButton");
         Assert.Equal(2, launcher.bulletsLeft);
 
@@ -205,14 +205,14 @@ public class WeaponModeTests
         var holder = s.Host.Scene.CreateEntity("Gun");
         var recoil = holder.AddComponent<SniperRecoil>();
         s.Host.StepFrames(1);
-        Assert.Equal(s.Runtime.Clock.SinceSceneLoad, GameModel.RecoilTime, 2);
-        Assert.True(SniperRecoil.AddedHeight > 0f);
+        Assert.Equal(s.Runtime.Clock.SinceSceneLoad, s.Runtime.GameModel().RecoilTime, 2);
+        Assert.True(s.Runtime.Session.Get<SniperRecoil.Height>().AddedHeight > 0f);
         s.Host.Step(0.12f);
         Assert.Equal("Settle", recoil.CurrentStep);
-        Assert.True(SniperRecoil.AddedHeight < 0f);
+        Assert.True(s.Runtime.Session.Get<SniperRecoil.Height>().AddedHeight < 0f);
         s.Host.Step(0.7f);
         Assert.False(recoil.Alive());
-        Assert.Equal(0f, SniperRecoil.AddedHeight);
+        Assert.Equal(0f, s.Runtime.Session.Get<SniperRecoil.Height>().AddedHeight);
     }
 
     [Theory]
@@ -227,7 +227,7 @@ public class WeaponModeTests
         s.Host.StepFrames(1);
         var healing = s.Controller.healingBuff;
         if (healing != null) healing.charge = 0.5f;
-        var aiming = GameModel.PremiumModeActive;
+        var aiming = s.Runtime.GameModel().PremiumModeActive;
 
         s.Controller.OnButtonPause();
         Assert.False(s.Host.Find(panel).ActiveSelf);
@@ -235,12 +235,12 @@ public class WeaponModeTests
 
         Assert.True(s.Host.Find(panel).ActiveInHierarchy, "the mode's panel is back");
         Assert.False(s.Host.Find("Hud/BattlePanel/PremiumButtons").ActiveInHierarchy);
-        Assert.Equal(aiming, GameModel.PremiumModeActive);
+        Assert.Equal(aiming, s.Runtime.GameModel().PremiumModeActive);
         Assert.Equal(aiming, !s.Host.Find("Hud/BattlePanel").ActiveSelf);
         if (healing != null) Assert.False(s.Host.Find("Hud/BattlePanel/HealingBar/Glow").ActiveSelf, "a part charge does not glow");
 
         s.Host.Tap(panel + "/BackButton");
-        Assert.False(GameModel.PremiumModeActive);
+        Assert.False(s.Runtime.GameModel().PremiumModeActive);
         Assert.False(s.Host.Find(panel).ActiveInHierarchy);
         Assert.True(s.Host.Find("Hud/BattlePanel/PremiumButtons").ActiveInHierarchy);
     }
@@ -277,6 +277,6 @@ public class WeaponModeTests
         var height = s.Camera.Position.Y;
         s.Host.Step(1f);
         Assert.Equal(height, s.Camera.Position.Y, 2);
-        Assert.Equal(0f, SniperRecoil.AddedHeight);
+        Assert.Equal(0f, s.Runtime.Session.Get<SniperRecoil.Height>().AddedHeight);
     }
 }

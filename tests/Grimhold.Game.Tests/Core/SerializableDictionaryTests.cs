@@ -29,11 +29,22 @@ public class SerializableDictionaryTests
     [InlineData(new[] { "a", null, "c" }, new[] { 1, 2, 3 }, "a=1 c=3", "is missing")]
     public void DamagedArraysLoadWhatIsSoundAndLogTheRest(string?[] keys, int[] values, string expected, string logged)
     {
-        using var host = new GameHost();
-        var dict = new StringIntDictionary { keys = keys!, values = values };
-        dict.AfterLoad();
-        Assert.Equal(expected, string.Join(" ", dict.Map.Select(p => $"{p.Key}={p.Value}")));
-        Assert.Contains(host.Errors, e => e.StartsWith("StringIntDictionary") && e.Contains(logged));
+        // The dictionaries are content, loaded before any game runs: they report to the process log.
+        var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void Listen(string line, bool isError) { if (isError) errors.Enqueue(line); }
+        Engine.Log.EchoToConsole = false;
+        Engine.Log.LineWritten += Listen;
+        try
+        {
+            var dict = new StringIntDictionary { keys = keys!, values = values };
+            dict.AfterLoad();
+            Assert.Equal(expected, string.Join(" ", dict.Map.Select(p => $"{p.Key}={p.Value}")));
+        }
+        finally
+        {
+            Engine.Log.LineWritten -= Listen;
+        }
+        Assert.Contains(errors, e => e.StartsWith("StringIntDictionary") && e.Contains(logged));
     }
 
     [Fact]

@@ -16,26 +16,26 @@ public class GameModelTests
     public void StartingGoldFollowsTheStoredLevel(int level, bool addedFeatures, int gold)
     {
         using var host = new GameHost();
-        GameModel.SetLevel(level);
-        GameModel.SetAddedFeatures(addedFeatures);
-        GameModel.Gold = 1;
-        GameModel.ResetCombatState();
-        Assert.Equal(gold, GameModel.Gold);
+        host.Runtime.GameModel().SetLevel(level);
+        host.Runtime.GameModel().SetAddedFeatures(addedFeatures);
+        host.Runtime.GameModel().Gold = 1;
+        host.Runtime.GameModel().ResetCombatState();
+        Assert.Equal(gold, host.Runtime.GameModel().Gold);
     }
 
     [Fact]
     public void ThresholdsRiseAtLevelFiveAndNeverFallBack()
     {
         using var host = new GameHost();
-        GameModel.SetLevel(4);
-        GameModel.ResetCombatState();
-        Assert.Equal((7, 4), (GameModel.WeakArmyThreshold, GameModel.CriticalArmyThreshold));
-        GameModel.SetLevel(5);
-        GameModel.ResetCombatState();
-        Assert.Equal((10, 6), (GameModel.WeakArmyThreshold, GameModel.CriticalArmyThreshold));
-        GameModel.SetLevel(4);
-        GameModel.ResetCombatState();
-        Assert.Equal((10, 6), (GameModel.WeakArmyThreshold, GameModel.CriticalArmyThreshold));
+        host.Runtime.GameModel().SetLevel(4);
+        host.Runtime.GameModel().ResetCombatState();
+        Assert.Equal((7, 4), (host.Runtime.GameModel().WeakArmyThreshold, host.Runtime.GameModel().CriticalArmyThreshold));
+        host.Runtime.GameModel().SetLevel(5);
+        host.Runtime.GameModel().ResetCombatState();
+        Assert.Equal((10, 6), (host.Runtime.GameModel().WeakArmyThreshold, host.Runtime.GameModel().CriticalArmyThreshold));
+        host.Runtime.GameModel().SetLevel(4);
+        host.Runtime.GameModel().ResetCombatState();
+        Assert.Equal((10, 6), (host.Runtime.GameModel().WeakArmyThreshold, host.Runtime.GameModel().CriticalArmyThreshold));
     }
 
     [Fact]
@@ -43,17 +43,17 @@ public class GameModelTests
     {
         using var host = new GameHost();
         var unit = new Entity("Unit").Transform;
-        GameModel.AddPlayerTroop(unit);
-        var oldList = GameModel.PlayerTroops;
-        GameModel.OrderPlayerAttack();
-        GameModel.OrderEnemyAttack();
-        GameModel.KilledCount = 3;
-        GameModel.ResetCombatState();
-        Assert.Empty(GameModel.PlayerTroops);
+        host.Runtime.GameModel().AddPlayerTroop(unit);
+        var oldList = host.Runtime.GameModel().PlayerTroops;
+        host.Runtime.GameModel().OrderPlayerAttack();
+        host.Runtime.GameModel().OrderEnemyAttack();
+        host.Runtime.GameModel().KilledCount = 3;
+        host.Runtime.GameModel().ResetCombatState();
+        Assert.Empty(host.Runtime.GameModel().PlayerTroops);
         Assert.Single(oldList);
-        Assert.Equal(ArmyOrder.Defend, GameModel.PlayerOrder);
-        Assert.Equal(ArmyOrder.Attack, GameModel.EnemyOrder);
-        Assert.Equal(0, GameModel.KilledCount);
+        Assert.Equal(ArmyOrder.Defend, host.Runtime.GameModel().PlayerOrder);
+        Assert.Equal(ArmyOrder.Attack, host.Runtime.GameModel().EnemyOrder);
+        Assert.Equal(0, host.Runtime.GameModel().KilledCount);
     }
 
     [Fact]
@@ -63,25 +63,25 @@ public class GameModelTests
         var player = new Entity("Player").Transform;
         var ally = new Entity("Ally").Transform;
         var enemy = new Entity("Enemy").Transform;
-        GameModel.AddPlayerTroop(player);
-        GameModel.AddPlayerTroop(player);
-        GameModel.AddAlly(ally);
-        GameModel.AddEnemy(enemy);
+        host.Runtime.GameModel().AddPlayerTroop(player);
+        host.Runtime.GameModel().AddPlayerTroop(player);
+        host.Runtime.GameModel().AddAlly(ally);
+        host.Runtime.GameModel().AddEnemy(enemy);
 
-        Assert.Equal(2, GameModel.PlayerTroops.Count);
-        Assert.Equal(3, GameModel.FriendlyUnitObjects.Count);
-        Assert.Single(GameModel.EnemyTroopObjects);
+        Assert.Equal(2, host.Runtime.GameModel().PlayerTroops.Count);
+        Assert.Equal(3, host.Runtime.GameModel().FriendlyUnitObjects.Count);
+        Assert.Single(host.Runtime.GameModel().EnemyTroopObjects);
 
-        GameModel.RemovePlayerTroop(player);
-        Assert.Single(GameModel.PlayerTroops);
-        Assert.Single(GameModel.PlayerTroopObjects);
-        Assert.Equal(new[] { player.Entity, ally.Entity }, GameModel.FriendlyUnitObjects);
+        host.Runtime.GameModel().RemovePlayerTroop(player);
+        Assert.Single(host.Runtime.GameModel().PlayerTroops);
+        Assert.Single(host.Runtime.GameModel().PlayerTroopObjects);
+        Assert.Equal(new[] { player.Entity, ally.Entity }, host.Runtime.GameModel().FriendlyUnitObjects);
 
-        GameModel.RemoveAlly(ally);
-        GameModel.RemoveEnemy(enemy);
-        GameModel.RemoveEnemy(enemy);
-        Assert.Empty(GameModel.EnemyTroops);
-        Assert.Equal(new[] { player.Entity }, GameModel.FriendlyUnitObjects);
+        host.Runtime.GameModel().RemoveAlly(ally);
+        host.Runtime.GameModel().RemoveEnemy(enemy);
+        host.Runtime.GameModel().RemoveEnemy(enemy);
+        Assert.Empty(host.Runtime.GameModel().EnemyTroops);
+        Assert.Equal(new[] { player.Entity }, host.Runtime.GameModel().FriendlyUnitObjects);
     }
 
     [Fact]
@@ -89,12 +89,12 @@ public class GameModelTests
     {
         using var host = new GameHost();
         var calls = new List<string>();
-        GameModel.PlayerStateChanged += () => calls.Add("state " + GameModel.PlayerOrder);
-        GameModel.AddPlayerAttackOrderedListener(() => calls.Add("attack"));
-        GameModel.AddPlayerWonListener(() => calls.Add("won"));
-        GameModel.OrderPlayerAttack();
-        GameModel.RaisePlayerWon();
-        GameModel.OrderEnemyDefend();
+        host.Runtime.GameModel().PlayerStateChanged.Add(() => calls.Add("state " + host.Runtime.GameModel().PlayerOrder));
+        host.Runtime.GameModel().AddPlayerAttackOrderedListener(() => calls.Add("attack"));
+        host.Runtime.GameModel().AddPlayerWonListener(() => calls.Add("won"));
+        host.Runtime.GameModel().OrderPlayerAttack();
+        host.Runtime.GameModel().RaisePlayerWon();
+        host.Runtime.GameModel().OrderEnemyDefend();
         Assert.Equal(new[] { "state Attack", "attack", "state Attack", "won" }, calls);
     }
 
@@ -104,10 +104,10 @@ public class GameModelTests
         using var host = new GameHost();
         var late = 0;
         GameEvent lateHandler = () => late++;
-        GameModel.AddCombatStartedListener(() => GameModel.AddCombatStartedListener(lateHandler));
-        GameModel.RaiseCombatStarted();
+        host.Runtime.GameModel().AddCombatStartedListener(() => host.Runtime.GameModel().AddCombatStartedListener(lateHandler));
+        host.Runtime.GameModel().RaiseCombatStarted();
         Assert.Equal(0, late);
-        GameModel.RaiseCombatStarted();
+        host.Runtime.GameModel().RaiseCombatStarted();
         Assert.Equal(1, late);
     }
 
@@ -116,9 +116,9 @@ public class GameModelTests
     {
         using var host = new GameHost();
         var reached = false;
-        GameModel.AddEnemyAttackOrderedListener(() => throw new InvalidOperationException("broken unit"));
-        GameModel.AddEnemyAttackOrderedListener(() => reached = true);
-        GameModel.OrderEnemyAttack();
+        host.Runtime.GameModel().AddEnemyAttackOrderedListener(() => throw new InvalidOperationException("broken unit"));
+        host.Runtime.GameModel().AddEnemyAttackOrderedListener(() => reached = true);
+        host.Runtime.GameModel().OrderEnemyAttack();
         Assert.True(reached);
         Assert.Contains(host.Errors, e => e.Contains("broken unit"));
     }
@@ -129,11 +129,11 @@ public class GameModelTests
         using var host = new GameHost();
         var count = 0;
         GameEvent handler = () => count++;
-        GameModel.AddVictoryListener(handler);
-        GameModel.AddVictoryListener(handler);
-        GameModel.RemoveVictoryListener(handler);
-        GameModel.RemoveEnemyWonListener(handler);
-        GameModel.RaiseVictory();
+        host.Runtime.GameModel().AddVictoryListener(handler);
+        host.Runtime.GameModel().AddVictoryListener(handler);
+        host.Runtime.GameModel().RemoveVictoryListener(handler);
+        host.Runtime.GameModel().RemoveEnemyWonListener(handler);
+        host.Runtime.GameModel().RaiseVictory();
         Assert.Equal(1, count);
     }
 }

@@ -10,8 +10,8 @@ public class UnitsRegistryTests
     public void TheCatalogueHasARowForEveryPricedKind()
     {
         using var host = new GameHost();
-        UnitsRegistry.Init();
-        var info = UnitsRegistry.UnitsInfo!;
+        host.Runtime.UnitsRegistry().Init();
+        var info = host.Runtime.UnitsRegistry().UnitsInfo!;
         Assert.Equal(95, info.Count);
         Assert.Equal(120, Enum.GetValues<UnitType>().Length);
         Assert.Equal(15, (int)UnitType.Random);
@@ -21,7 +21,7 @@ public class UnitsRegistryTests
         Assert.Equal((80, 12), (info[UnitType.ShieldKnight].Cost, info[UnitType.ShieldKnight].BuildTime));
         Assert.Equal((30, 6), (info[UnitType.TerrorShotgunC].Cost, info[UnitType.TerrorShotgunC].BuildTime));
         foreach (var missing in new[] { UnitType.Random, UnitType.Skeleton, UnitType.ShieldKnightLight, UnitType.Zombie5, UnitType.Zombie5B })
-            Assert.Null(UnitsRegistry.Find(missing));
+            Assert.Null(host.Runtime.UnitsRegistry().Find(missing));
     }
 
     [Theory]
@@ -32,10 +32,10 @@ public class UnitsRegistryTests
     public void EnemyDrawsWidenWithTheLevel(int level, int distinctKinds)
     {
         using var host = new GameHost(seed: 7);
-        GameModel.SetLevel(level);
-        UnitsRegistry.Init();
+        host.Runtime.GameModel().SetLevel(level);
+        host.Runtime.UnitsRegistry().Init();
         var seen = new HashSet<UnitType>();
-        for (var i = 0; i < 2000; i++) seen.Add(UnitsRegistry.GetRandomUnit());
+        for (var i = 0; i < 2000; i++) seen.Add(host.Runtime.UnitsRegistry().GetRandomUnit());
         Assert.Equal(distinctKinds, seen.Count);
         if (level == 5)
             Assert.Equal(new[] { UnitType.Zombie0, UnitType.Zombie1, UnitType.Zombie2, UnitType.Zombie3, UnitType.Zombie9, UnitType.Zombie10 },
@@ -46,10 +46,10 @@ public class UnitsRegistryTests
     public void AllyDrawsCoverEveryZombieKind()
     {
         using var host = new GameHost(seed: 3);
-        UnitsRegistry.Init();
+        host.Runtime.UnitsRegistry().Init();
         var seen = new HashSet<UnitType>();
-        for (var i = 0; i < 1000; i++) seen.Add(UnitsRegistry.GetAllyUnit());
-        Assert.Equal(UnitsRegistry.ZombiesAll.ToHashSet(), seen);
+        for (var i = 0; i < 1000; i++) seen.Add(host.Runtime.UnitsRegistry().GetAllyUnit());
+        Assert.Equal(host.Runtime.UnitsRegistry().ZombiesAll.ToHashSet(), seen);
         Assert.Equal(16, seen.Count);
     }
 
@@ -60,12 +60,12 @@ public class UnitsRegistryTests
     public void TheTankQuotaRoundsHalvesToEven(int level, int maxQuota)
     {
         using var host = new GameHost(seed: 11);
-        GameModel.SetLevel(level);
+        host.Runtime.GameModel().SetLevel(level);
         var seen = new HashSet<int>();
         for (var i = 0; i < 300; i++)
         {
-            UnitsRegistry.Reinit();
-            seen.Add(UnitsRegistry.TanksCurrent);
+            host.Runtime.UnitsRegistry().Reinit();
+            seen.Add(host.Runtime.UnitsRegistry().TanksCurrent);
         }
         Assert.Equal(Enumerable.Range(0, maxQuota + 1).ToHashSet(), seen);
         Assert.True(host.HasLine("TanksCurrent=  "));

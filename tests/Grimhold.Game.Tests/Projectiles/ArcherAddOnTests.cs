@@ -17,7 +17,7 @@ public class ArcherAddOnTests
         var e = s.Scene.Spawn(s.Runtime.Content.Load("Units/" + kind), at, Engine.MathUtil.FromEuler(0, 180, 0))!;
         var unit = e.GetComponent<Character>()!;
         unit.SetIsEnemy();
-        GameModel.AddEnemy(e.Transform);
+        s.Runtime.GameModel().AddEnemy(e.Transform);
         return unit;
     }
 
@@ -29,7 +29,7 @@ public class ArcherAddOnTests
         var archerUnit = EnemyUnit(s, "Archer", new Vector3(0, 0, 17));
         var target = TargetDummy.Player(s, Vector3.Zero);
         s.Frames(1);
-        GameModel.OrderEnemyAttack();
+        s.Runtime.GameModel().OrderEnemyAttack();
         var seen = new Dictionary<Arrow, float>();
         for (var i = 0; i < 8 * 50; i++)
         {

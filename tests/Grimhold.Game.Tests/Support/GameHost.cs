@@ -13,8 +13,9 @@ using Grimhold.Game.Ui;
 namespace Grimhold.Game.Tests.Support;
 
 /// <summary>
-/// A fresh game process for one test: the game's statics reset, a seeded random, a runtime over the real
-/// content with prefs in a temporary folder, and every log line captured. Dispose removes the folder.
+/// A fresh game for one test: a runtime with a seeded random over the real content, with prefs in a temporary
+/// folder, and every log line of that runtime captured. Dispose removes the folder. Hosts share nothing, so
+/// tests run in parallel and a test may run several hosts at once.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -24,16 +25,14 @@ public sealed class GameHost : IDisposable
 
     public GameHost(int seed = 1, string? prefsDir = null)
     {
-        ResetStatics();
-        GameRandom.Seed(seed);
         ownsPrefsDir = prefsDir == null;
         PrefsDir = prefsDir ?? Path.Combine(Path.GetTempPath(), "grimhold-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(PrefsDir);
         Log.EchoToConsole = false;
-        Log.LineWritten += Capture;
         var content = new ContentLibrary(ContentLibrary.FindContentRoot());
         content.RegisterAssembly(GameAssembly.Assembly);
-        Runtime = new Runtime(content, new Prefs(PrefsDir));
+        Runtime = new Runtime(content, new Prefs(PrefsDir), seed);
+        Runtime.Log.LineWritten += Capture;
     }
 
     public Runtime Runtime { get; }
@@ -95,22 +94,6 @@ public sealed class GameHost : IDisposable
 
     public bool HasLine(string prefix) => CountLines(prefix) > 0;
 
-    /// <summary>Puts the game's process-wide state back to how a new process finds it.</summary>
-    public static void ResetStatics()
-    {
-        GameModel.ResetForTests();
-        EventLogger.ResetForTests();
-        UnitsRegistry.ResetForTests();
-        GameController.ResetForTests();
-        GameUI.ResetForTests();
-        NotificationUI.ResetForTests();
-        GameSounds.ResetForTests();
-        FormationButtonsVisuals.ResetForTests();
-        PinchZoom.ResetForTests();
-        Inertia.ResetForTests();
-        SniperRecoil.AddedHeight = 0f;
-        CameraAspect.CameraStartPos = default;
-    }
 
     void Capture(string line, bool isError)
     {
@@ -120,7 +103,7 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
-        Log.LineWritten -= Capture;
+        Runtime.Log.LineWritten -= Capture;
         if (ownsPrefsDir)
         {
             try { Directory.Delete(PrefsDir, recursive: true); }

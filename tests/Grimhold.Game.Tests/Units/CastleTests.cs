@@ -45,14 +45,14 @@ public class CastleTests
     public void Only_an_enemy_piece_that_wins_the_siege_sets_victory_when_it_falls(string tag, bool victoryOnDestroy, bool victory)
     {
         using var s = new UnitsScene();
-        Manager.victory = false;
+        s.Runtime.Session.Get<Manager.Flags>().victory = false;
         var piece = s.Create("Keep", Vector3.Zero);
         piece.Tag = tag;
         var castle = piece.AddComponent<Castle>();
         castle._victoryOnDestroy = victoryOnDestroy;
         s.Frames(1);
-        Assert.Equal(victory, Manager.victory);
-        Manager.victory = false;
+        Assert.Equal(victory, s.Runtime.Session.Get<Manager.Flags>().victory);
+        s.Runtime.Session.Get<Manager.Flags>().victory = false;
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public class CastleTests
         var player = s.Create("PlayerCastle", Vector3.Zero).AddComponent<PlayerCastleVisuals>();
         var enemy = s.Create("EnemyCastle", Vector3.Zero).AddComponent<EnemyCastleVisuals>();
         s.Frames(1);
-        Assert.Same(player, PlayerCastleVisuals.Instance);
-        Assert.Same(enemy, EnemyCastleVisuals.Instance);
+        Assert.Same(player, s.Runtime.Instance<PlayerCastleVisuals>());
+        Assert.Same(enemy, s.Runtime.Instance<EnemyCastleVisuals>());
     }
 }

@@ -12,7 +12,7 @@ public class CharacterDeathTests
     {
         var unit = s.Scene.Spawn(s.Runtime.Content.Load("Units/Zombie0"), at, Quaternion.Identity)!.GetComponent<Character>()!;
         unit.SetIsEnemy();
-        GameModel.AddEnemy(unit.Transform);
+        s.Runtime.GameModel().AddEnemy(unit.Transform);
         return unit;
     }
 
@@ -38,7 +38,7 @@ public class CharacterDeathTests
         s.Frames(1);
 
         Assert.False(unit.Alive());
-        Assert.Equal(1, GameModel.KilledCount);
+        Assert.Equal(1, s.Runtime.GameModel().KilledCount);
         Assert.NotNull(s.Scene.Find("BloodRedDarker"));
         var corpse = Corpse(s);
         Assert.NotNull(corpse);
@@ -106,7 +106,7 @@ public class CharacterDeathTests
 
         Assert.False(unit.Alive());
         Assert.True(unit.Entity.Alive());
-        Assert.Empty(GameModel.EnemyTroops);
+        Assert.Empty(s.Runtime.GameModel().EnemyTroops);
         s.Seconds(5.1f);
         Assert.False(unit.Entity.Alive());
     }

@@ -15,19 +15,19 @@ public class CharacterFightTests
         var player = TestUnits.Player(s, TestUnits.Infantry("Units/TestHero", lives: 200, damage: 5, range: 2), new Vector3(-10, 0, 0));
         var enemy = TestUnits.Enemy(s, TestUnits.Infantry("Units/TestZombie", lives: 60, damage: 5, range: 2), new Vector3(10, 0, 0));
         s.Seconds(0.3f);
-        GameModel.OrderPlayerAttack();
-        GameModel.OrderEnemyAttack();
+        s.Runtime.GameModel().OrderPlayerAttack();
+        s.Runtime.GameModel().OrderEnemyAttack();
 
         Assert.True(s.RunUntil(() => player.IsAttacking || enemy.IsAttacking, 10f));
         Assert.InRange(Vector3.Distance(player.Transform.Position, enemy.Transform.Position), 0f, 2f);
         Assert.True(s.RunUntil(() => !enemy.Alive(), 20f));
 
-        Assert.Empty(GameModel.EnemyTroops);
-        Assert.Empty(GameModel.EnemyTroopObjects);
-        Assert.Equal(1, GameModel.KilledCount);
+        Assert.Empty(s.Runtime.GameModel().EnemyTroops);
+        Assert.Empty(s.Runtime.GameModel().EnemyTroopObjects);
+        Assert.Equal(1, s.Runtime.GameModel().KilledCount);
         Assert.Equal(1, blood.Count);
         Assert.True(player.Alive());
-        Assert.Single(GameModel.PlayerTroops);
+        Assert.Single(s.Runtime.GameModel().PlayerTroops);
         Assert.Equal(200f, player.startLives);
         Assert.True(player.lives < 200f);
     }
@@ -38,7 +38,7 @@ public class CharacterFightTests
         using var s = new UnitsScene();
         s.RegisterMarker("Game/BloodRedDarker");
         var enemy = TestUnits.Enemy(s, TestUnits.Infantry("Units/TestZombie"), new Vector3(5, 0, 0));
-        GameModel.AddEnemy(enemy.Transform);
+        s.Runtime.GameModel().AddEnemy(enemy.Transform);
         s.Frames(2);
 
         enemy.lives = 0f;
@@ -47,8 +47,8 @@ public class CharacterFightTests
         enemy.Death();
         enemy.DeathQuiet();
 
-        Assert.Equal(1, GameModel.KilledCount);
-        Assert.Single(GameModel.EnemyTroops);
+        Assert.Equal(1, s.Runtime.GameModel().KilledCount);
+        Assert.Single(s.Runtime.GameModel().EnemyTroops);
         Assert.False(enemy.Alive());
     }
 
@@ -62,8 +62,8 @@ public class CharacterFightTests
         var near = TestUnits.Enemy(s, zombie, new Vector3(1.5f, 0, 0));
         var next = TestUnits.Enemy(s, zombie, new Vector3(6, 0, 0));
         s.Seconds(0.3f);
-        GameModel.OrderPlayerAttack();
-        GameModel.OrderEnemyAttack();
+        s.Runtime.GameModel().OrderPlayerAttack();
+        s.Runtime.GameModel().OrderEnemyAttack();
         Assert.True(s.RunUntil(() => player.CurrentStateName == "ActionAttacking", 5f));
         Assert.Same(near.Transform, player.currentTarget);
 
@@ -110,7 +110,7 @@ public class CharacterFightTests
 
         Assert.Same(opponents[expected].Transform, player.currentTarget);
         Assert.Equal(expectedDistance, player.opponentDistance, 3);
-        Assert.Same(GameModel.EnemyTroopObjects, player.enemies);
+        Assert.Same(s.Runtime.GameModel().EnemyTroopObjects, player.enemies);
     }
 
     [Fact]
@@ -162,8 +162,8 @@ public class CharacterFightTests
         var player = TestUnits.Player(s, TestUnits.Infantry("Units/TestHero", damage: 10, range: 3), Vector3.Zero);
         var target = TestUnits.Enemy(s, dummy, new Vector3(1.5f, 0, 0));
         s.Seconds(0.3f);
-        GameModel.OrderPlayerAttack();
-        GameModel.OrderEnemyAttack();
+        s.Runtime.GameModel().OrderPlayerAttack();
+        s.Runtime.GameModel().OrderEnemyAttack();
         Assert.True(s.RunUntil(() => player.CurrentStateName == "ActionAttacking", 5f));
         var before = target.lives;
         s.Frames(10);

@@ -25,8 +25,8 @@ public class CharacterOrderTests
         var player = TestUnits.Player(s, TestUnits.Infantry("Units/TestHero", speed: 6, configure: (_, c) => c.defenceSpread = 0), new Vector3(-10, 0, 5));
         var enemy = TestUnits.Enemy(s, TestUnits.Infantry("Units/TestZombie", speed: 6, configure: (_, c) => c.defenceSpread = 0), new Vector3(30, 0, 0));
         s.Seconds(0.3f);
-        GameModel.OrderPlayerDefend();
-        GameModel.OrderEnemyDefend();
+        s.Runtime.GameModel().OrderPlayerDefend();
+        s.Runtime.GameModel().OrderEnemyDefend();
 
         Assert.True(s.RunUntil(() => player.CurrentStateName == "ActionDefending" && enemy.CurrentStateName == "ActionDefending", 10f));
         Assert.InRange(Vector3.Distance(player.Transform.Position, new Vector3(-20, 0, 0)), 0f, 1f);
@@ -35,7 +35,7 @@ public class CharacterOrderTests
         Assert.Equal("ActionDefending", player.CurrentStateName);
         Assert.Null(player.currentTarget);
 
-        GameModel.OrderPlayerAttack();
+        s.Runtime.GameModel().OrderPlayerAttack();
         Assert.Equal("ActionRunningToOpponent", player.CurrentStateName);
         Assert.True(s.RunUntil(() => player.currentTarget == enemy.Transform, 1f));
         Assert.Equal("ActionDefending", enemy.CurrentStateName);
@@ -49,18 +49,18 @@ public class CharacterOrderTests
         Markers(s, new Vector3(-40, 0, 0), new Vector3(20, 0, 0));
         var enemy = TestUnits.Enemy(s, TestUnits.Infantry("Units/TestZombie", speed: 6, configure: (_, c) => c.defenceSpread = 0), new Vector3(25, 0, 0));
         s.Seconds(0.3f);
-        GameModel.OrderEnemyDefend();
+        s.Runtime.GameModel().OrderEnemyDefend();
         Assert.True(s.RunUntil(() => enemy.CurrentStateName == "ActionDefending", 5f));
 
         var ally = s.Create("Ally", new Vector3(10, 0, 0));
-        GameModel.FriendlyUnitObjects.Add(ally);
+        s.Runtime.GameModel().FriendlyUnitObjects.Add(ally);
         s.Seconds(1f);
         Assert.Equal("ActionDefending", enemy.CurrentStateName);
         Assert.Null(enemy.currentTarget);
 
         var player = s.Create("Player", new Vector3(0, 0, 0));
-        GameModel.PlayerTroopObjects.Add(player);
-        GameModel.FriendlyUnitObjects.Add(player);
+        s.Runtime.GameModel().PlayerTroopObjects.Add(player);
+        s.Runtime.GameModel().FriendlyUnitObjects.Add(player);
         Assert.True(s.RunUntil(() => enemy.CurrentStateName == "ActionRunningToOpponent", 1f));
     }
 
@@ -72,7 +72,7 @@ public class CharacterOrderTests
         var soldier = TestUnits.Player(s, TestUnits.Infantry("Units/TestHero"), new Vector3(0, 0, 3));
         s.Seconds(0.3f);
 
-        GameModel.OrderPlayerDefend();
+        s.Runtime.GameModel().OrderPlayerDefend();
         s.Frames(5);
 
         Assert.Equal("ActionNone", miner.CurrentStateName);
@@ -83,11 +83,11 @@ public class CharacterOrderTests
     public void A_unit_placed_after_the_order_waits_for_the_next_one()
     {
         using var s = new UnitsScene();
-        GameModel.OrderPlayerAttack();
+        s.Runtime.GameModel().OrderPlayerAttack();
         var late = TestUnits.Player(s, TestUnits.Infantry("Units/TestHero"), Vector3.Zero);
         s.Seconds(0.5f);
         Assert.Equal("ActionNone", late.CurrentStateName);
-        GameModel.OrderPlayerAttack();
+        s.Runtime.GameModel().OrderPlayerAttack();
         Assert.Equal("ActionRunningToOpponent", late.CurrentStateName);
     }
 
@@ -99,9 +99,9 @@ public class CharacterOrderTests
         var player = TestUnits.Player(s, TestUnits.Infantry("Units/TestHero", speed: 0.5f), Vector3.Zero);
         var enemy = TestUnits.Enemy(s, TestUnits.Infantry("Units/TestZombie", speed: 0.5f), new Vector3(40, 0, 0));
         s.Seconds(0.3f);
-        Assert.Single(GameModel.CrouchCovers);
-        GameModel.OrderPlayerAttack();
-        GameModel.OrderEnemyAttack();
+        Assert.Single(s.Runtime.GameModel().CrouchCovers);
+        s.Runtime.GameModel().OrderPlayerAttack();
+        s.Runtime.GameModel().OrderEnemyAttack();
 
         Assert.True(s.RunUntil(() => player.CurrentStateName == "ActionRunningToCover", 6f));
         Assert.True(player._campCooldown < 0f);
@@ -111,7 +111,7 @@ public class CharacterOrderTests
         s.Seconds(2.9f);
         Assert.Equal(0.5f, player.agent.speed, 3);
         Assert.NotEqual("ActionRunningToCover", player.CurrentStateName);
-        Assert.Same(wall, GameModel.CrouchCovers[0]);
+        Assert.Same(wall, s.Runtime.GameModel().CrouchCovers[0]);
     }
 
     [Fact]
@@ -124,8 +124,8 @@ public class CharacterOrderTests
         var player = TestUnits.Player(s, TestUnits.Infantry("Units/TestHero", speed: 0.01f), Vector3.Zero);
         TestUnits.Enemy(s, TestUnits.Infantry("Units/TestZombie", speed: 0.01f), new Vector3(40, 0, 0));
         s.Seconds(0.3f);
-        Assert.Same(first, GameModel.CrouchCovers[0]);
-        GameModel.OrderPlayerAttack();
+        Assert.Same(first, s.Runtime.GameModel().CrouchCovers[0]);
+        s.Runtime.GameModel().OrderPlayerAttack();
 
         Assert.True(s.RunUntil(() => player.coverDistance > 0f, 1f));
         Assert.Equal(1.8f, player.coverDistance, 1);
@@ -157,7 +157,7 @@ public class CharacterOrderTests
         using var s = new UnitsScene();
         var archer = TestUnits.Player(s, s.Runtime.Content.Load("Units/Archer")!, new Vector3(x, 0, 0));
         var target = s.Create("Target", new Vector3(x + 10, 0, 0));
-        GameModel.EnemyTroopObjects.Add(target);
+        s.Runtime.GameModel().EnemyTroopObjects.Add(target);
         s.Frames(1);
         archer.currentTarget = target.Transform;
         archer.StartActionAttacking();
@@ -172,8 +172,8 @@ public class CharacterOrderTests
         var player = TestUnits.Player(s, TestUnits.Infantry("Units/TestHero", speed: 0.5f), Vector3.Zero);
         TestUnits.Enemy(s, TestUnits.Infantry("Units/TestZombie", speed: 0.5f), new Vector3(40, 0, 0));
         s.Seconds(0.3f);
-        GameModel.OrderPlayerAttack();
-        GameModel.OrderEnemyAttack();
+        s.Runtime.GameModel().OrderPlayerAttack();
+        s.Runtime.GameModel().OrderEnemyAttack();
         Assert.False(s.RunUntil(() => player.CurrentStateName == "ActionRunningToCover", 8f));
     }
 
@@ -183,15 +183,15 @@ public class CharacterOrderTests
         using var s = new UnitsScene();
         var player = TestUnits.Player(s, TestUnits.Infantry("Units/TestHero"), Vector3.Zero);
         s.Seconds(0.3f);
-        GameModel.OrderPlayerAttack();
+        s.Runtime.GameModel().OrderPlayerAttack();
         s.Frames(3);
 
-        GameModel.RaiseVictory();
+        s.Runtime.GameModel().RaiseVictory();
         s.Frames(1);
 
         Assert.True(player.Entity.Alive());
         Assert.False(player.Alive());
-        GameModel.OrderPlayerAttack();
+        s.Runtime.GameModel().OrderPlayerAttack();
         Assert.Equal("ActionNone", player.CurrentStateName);
     }
 
@@ -217,8 +217,8 @@ public class CharacterOrderTests
         Assert.True(moving.Alive());
         Assert.True(player.Alive());
         Assert.Equal(0, blood.Count);
-        Assert.Equal(1, GameModel.KilledCount);
-        Assert.Single(GameModel.EnemyTroops);
-        Assert.DoesNotContain(ally.Entity, GameModel.FriendlyUnitObjects);
+        Assert.Equal(1, s.Runtime.GameModel().KilledCount);
+        Assert.Single(s.Runtime.GameModel().EnemyTroops);
+        Assert.DoesNotContain(ally.Entity, s.Runtime.GameModel().FriendlyUnitObjects);
     }
 }

@@ -50,7 +50,7 @@ static class TestUnits
     public static Character Player(UnitsScene s, Template template, Vector3 at)
     {
         var e = s.Scene.Spawn(template, at, Quaternion.Identity)!;
-        GameModel.AddPlayerTroop(e.Transform);
+        s.Runtime.GameModel().AddPlayerTroop(e.Transform);
         return e.GetComponent<Character>()!;
     }
 
@@ -59,7 +59,7 @@ static class TestUnits
         var e = s.Scene.Spawn(template, at, MathUtil.FromEuler(0, -90, 0))!;
         var unit = e.GetComponent<Character>()!;
         unit.SetIsEnemy();
-        GameModel.AddEnemy(e.Transform);
+        s.Runtime.GameModel().AddEnemy(e.Transform);
         return unit;
     }
 
@@ -68,7 +68,7 @@ static class TestUnits
         var e = s.Scene.Spawn(template, at, Quaternion.Identity)!;
         var unit = e.GetComponent<Character>()!;
         unit.SetIsAlly();
-        GameModel.AddAlly(e.Transform);
+        s.Runtime.GameModel().AddAlly(e.Transform);
         return unit;
     }
 }

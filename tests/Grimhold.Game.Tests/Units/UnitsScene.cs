@@ -15,9 +15,6 @@ sealed class UnitsScene : IDisposable
     public UnitsScene()
     {
         Host = new GameHost();
-        PlayerCastleVisuals.Instance = null;
-        EnemyCastleVisuals.Instance = null;
-        CastleVisuals.Instance = null;
     }
 
     public GameHost Host { get; }

@@ -13,9 +13,9 @@ public class WizardTests
         if (enemy)
         {
             unit.SetIsEnemy();
-            GameModel.AddEnemy(unit.Transform);
+            s.Runtime.GameModel().AddEnemy(unit.Transform);
         }
-        else GameModel.AddPlayerTroop(unit.Transform);
+        else s.Runtime.GameModel().AddPlayerTroop(unit.Transform);
         return unit;
     }
 
@@ -27,11 +27,11 @@ public class WizardTests
         using var s = new UnitsScene();
         var wizard = Wizard(s, enemy);
         var quarry = s.Create("Quarry", new Vector3(enemy ? -60 : 60, 0, 0));
-        (enemy ? GameModel.FriendlyUnitObjects : GameModel.EnemyTroopObjects).Add(quarry);
+        (enemy ? s.Runtime.GameModel().FriendlyUnitObjects : s.Runtime.GameModel().EnemyTroopObjects).Add(quarry);
         s.Frames(1);
-        if (enemy) GameModel.OrderEnemyAttack();
-        else GameModel.OrderPlayerAttack();
-        var army = enemy ? GameModel.EnemyTroops : GameModel.PlayerTroops;
+        if (enemy) s.Runtime.GameModel().OrderEnemyAttack();
+        else s.Runtime.GameModel().OrderPlayerAttack();
+        var army = enemy ? s.Runtime.GameModel().EnemyTroops : s.Runtime.GameModel().PlayerTroops;
         s.Seconds(0.3f);
         Assert.True(wizard.isSummoning);
 
@@ -54,9 +54,9 @@ public class WizardTests
         using var s = new UnitsScene();
         var wizard = Wizard(s, enemy: false);
         var target = s.Create("Target", new Vector3(3, 0, 0));
-        GameModel.EnemyTroopObjects.Add(target);
+        s.Runtime.GameModel().EnemyTroopObjects.Add(target);
         wizard.currentTarget = target.Transform;
         s.Seconds(5f);
-        Assert.Single(GameModel.PlayerTroops);
+        Assert.Single(s.Runtime.GameModel().PlayerTroops);
     }
 }

@@ -23,7 +23,7 @@ public class TankTests
         Assert.True(tank.IsTank);
         Assert.True(s.Host.HasLine(VehicleCharacter.StartLogLine));
 
-        GameModel.OrderPlayerAttack();
+        s.Runtime.GameModel().OrderPlayerAttack();
         Assert.True(s.RunUntil(() => shells.Count > 0, 3f));
         Assert.Equal("ActionShooting", tank.CurrentStateName);
         s.Seconds(1f);
@@ -40,7 +40,7 @@ public class TankTests
         var tank = VehicleScene.Player<TankCharacter>(s, "TankPanzerV", Vector3.Zero);
         var opponent = TargetDummy.Enemy(s, new Vector3(0, 0, 22));
         s.Frames(1);
-        GameModel.OrderPlayerAttack();
+        s.Runtime.GameModel().OrderPlayerAttack();
         var shots = 0;
         var wasShooting = false;
         for (var i = 0; i < 20 * 50; i++)
@@ -64,7 +64,7 @@ public class TankTests
         var enemyTank = VehicleScene.Enemy<TankCharacter>(s, "TankPanzerV", new Vector3(30, 0, 0));
         var bystander = TargetDummy.Player(s, new Vector3(30, 0, 2));
         s.Frames(1);
-        GameModel.OrderPlayerAttack();
+        s.Runtime.GameModel().OrderPlayerAttack();
         Assert.True(s.RunUntil(() => victim.Lost >= VehicleCharacter.CrushDamage, 10f), "the tank never ran the enemy over");
         Assert.Equal(VehicleCharacter.CrushDamage, victim.Lost);
         Assert.Equal(0f, bystander.Lost);
@@ -85,7 +85,7 @@ public class TankTests
         tank.Damage(0.5f);
         s.Frames(1);
         Assert.False(tank.Alive());
-        Assert.Empty(GameModel.EnemyTroops);
+        Assert.Empty(s.Runtime.GameModel().EnemyTroops);
         Assert.Equal(1, blasts.Count);
         var wreck = s.Scene.Find("TankWreck");
         Assert.NotNull(wreck);
@@ -105,7 +105,7 @@ public class TankTests
         s.Frames(1);
         Assert.False(tank.Alive());
         Assert.Contains(s.Host.Errors, line => line.Contains("no wreck template"));
-        Assert.Empty(GameModel.PlayerTroops);
+        Assert.Empty(s.Runtime.GameModel().PlayerTroops);
     }
 
     [Theory]
@@ -150,13 +150,13 @@ public class TankTests
         s.Scene.Destroy(destroyed.Entity);
         s.Frames(1);
 
-        GameModel.OrderPlayerAttack();
+        s.Runtime.GameModel().OrderPlayerAttack();
         Assert.Equal("ActionMovingToOpponent", kept.CurrentStateName);
         Assert.Equal("ActionIdle", disabled.CurrentStateName);
         Assert.Empty(s.Host.Errors);
 
         disabled.Entity.SetActive(true);
-        GameModel.OrderPlayerAttack();
+        s.Runtime.GameModel().OrderPlayerAttack();
         Assert.Equal("ActionMovingToOpponent", disabled.CurrentStateName);
     }
 
@@ -166,9 +166,9 @@ public class TankTests
         using var s = new UnitsScene();
         var tank = VehicleScene.Player<TankCharacter>(s, "TankPanzerV", new Vector3(500, 0, 0));
         s.Frames(1);
-        GameModel.OrderPlayerAttack();
+        s.Runtime.GameModel().OrderPlayerAttack();
         s.Frames(1);
         Assert.False(tank.Alive());
-        Assert.Empty(GameModel.PlayerTroops);
+        Assert.Empty(s.Runtime.GameModel().PlayerTroops);
     }
 }

@@ -32,7 +32,7 @@ sealed class TargetDummy : BaseCharacter
         var e = s.Scene.Spawn(Template(isTank), at, Quaternion.Identity)!;
         var dummy = e.GetComponent<TargetDummy>()!;
         dummy.SetIsEnemy();
-        GameModel.AddEnemy(e.Transform);
+        s.Runtime.GameModel().AddEnemy(e.Transform);
         return dummy;
     }
 
@@ -40,7 +40,7 @@ sealed class TargetDummy : BaseCharacter
     {
         var e = s.Scene.Spawn(Template(), at, Quaternion.Identity)!;
         e.Tag = "Untagged";
-        GameModel.AddPlayerTroop(e.Transform);
+        s.Runtime.GameModel().AddPlayerTroop(e.Transform);
         return e.GetComponent<TargetDummy>()!;
     }
 

@@ -21,7 +21,7 @@ public class TurretTests
         var turret = VehicleScene.Player<TurretCharacter>(s, "Turret", Vector3.Zero);
         TargetDummy.Enemy(s, new Vector3(distance, 0, 0));
         s.Frames(1);
-        GameModel.OrderPlayerAttack();
+        s.Runtime.GameModel().OrderPlayerAttack();
         s.Seconds(4f);
         Assert.Equal(fires, shells.Count > 0);
         Assert.Equal(Vector3.Zero, turret.Transform.Position);
@@ -36,7 +36,7 @@ public class TurretTests
         s.Frames(1);
         var spinner = turret._rotateTransformLocal!;
         Assert.False(spinner.Enabled);
-        GameModel.OrderPlayerAttack();
+        s.Runtime.GameModel().OrderPlayerAttack();
         Assert.True(s.RunUntil(() => spinner.Enabled, 3f));
         Assert.Equal(spinner._rotation, spinner._rotationCurrent);
         s.Seconds(4.6f);
@@ -53,7 +53,7 @@ public class TurretTests
         var turret = VehicleScene.Enemy<TurretCharacter>(s, "Turret", new Vector3(x, 0, 0));
         s.Seconds(1.2f);
         Assert.Equal(stays, turret.Alive());
-        Assert.Equal(stays ? 1 : 0, GameModel.EnemyTroops.Count);
+        Assert.Equal(stays ? 1 : 0, s.Runtime.GameModel().EnemyTroops.Count);
         Assert.Equal(0, blasts.Count);
     }
 }

@@ -12,7 +12,7 @@ static class VehicleScene
     public static T Player<T>(UnitsScene s, string kind, Vector3 at, float yaw = 0f) where T : VehicleCharacter
     {
         var e = s.Scene.Spawn(s.Runtime.Content.Load("Units/" + kind), at, Engine.MathUtil.FromEuler(0, yaw, 0))!;
-        GameModel.AddPlayerTroop(e.Transform);
+        s.Runtime.GameModel().AddPlayerTroop(e.Transform);
         return e.GetComponent<T>()!;
     }
 
@@ -21,7 +21,7 @@ static class VehicleScene
         var e = s.Scene.Spawn(s.Runtime.Content.Load("Units/" + kind), at, Engine.MathUtil.FromEuler(0, yaw, 0))!;
         var vehicle = e.GetComponent<T>()!;
         vehicle.SetIsEnemy();
-        GameModel.AddEnemy(e.Transform);
+        s.Runtime.GameModel().AddEnemy(e.Transform);
         return vehicle;
     }
 }

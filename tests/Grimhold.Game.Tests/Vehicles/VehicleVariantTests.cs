@@ -18,7 +18,7 @@ public class VehicleVariantTests
         s.Frames(1);
         var wheels = car._tankRotatingWheels!;
         Assert.False(wheels.Enabled);
-        GameModel.OrderEnemyAttack();
+        s.Runtime.GameModel().OrderEnemyAttack();
         s.Frames(1);
         Assert.True(wheels.Enabled);
 
@@ -35,7 +35,7 @@ public class VehicleVariantTests
         var carrier = VehicleScene.Player<TankCharacterMissiles>(s, "TankHunter", Vector3.Zero);
         var opponent = TargetDummy.Enemy(s, new Vector3(0, 0, 21));
         s.Frames(1);
-        GameModel.OrderPlayerAttack();
+        s.Runtime.GameModel().OrderPlayerAttack();
         var racks = carrier._missileContainers;
         Assert.Equal(2, racks.Length);
         Assert.True(s.RunUntil(() => !racks[0].IsLoaded, 3f));
@@ -63,8 +63,8 @@ public class VehicleVariantTests
         var opponent = enemyCarrier ? TargetDummy.Player(s, new Vector3(0, 0, ahead)) : TargetDummy.Enemy(s, new Vector3(0, 0, ahead));
         var comrade = enemyCarrier ? TargetDummy.Enemy(s, new Vector3(2, 0, ahead)) : TargetDummy.Player(s, new Vector3(2, 0, ahead));
         s.Frames(1);
-        if (enemyCarrier) GameModel.OrderEnemyAttack();
-        else GameModel.OrderPlayerAttack();
+        if (enemyCarrier) s.Runtime.GameModel().OrderEnemyAttack();
+        else s.Runtime.GameModel().OrderPlayerAttack();
 
         Assert.True(s.RunUntil(() => opponent.Lost > 0f, 5f), "no missile struck near the opponent");
         s.Seconds(3f);
@@ -80,7 +80,7 @@ public class VehicleVariantTests
         var carrier = VehicleScene.Player<TankCharacterMissiles>(s, "TankHunter", Vector3.Zero);
         var opponent = TargetDummy.Enemy(s, new Vector3(0, 0, 21));
         s.Frames(1);
-        GameModel.OrderPlayerAttack();
+        s.Runtime.GameModel().OrderPlayerAttack();
         Arrow? missile = null;
         Assert.True(s.RunUntil(() => (missile = s.Scene.FindObjectOfType<Arrow>()) != null, 3f));
         s.Scene.Destroy(opponent.Entity);
@@ -97,7 +97,7 @@ public class VehicleVariantTests
         var tank = VehicleScene.Player<TankCharacterMultipleFirePos>(s, "TankPZVI", Vector3.Zero);
         TargetDummy.Enemy(s, new Vector3(0, 0, 22));
         s.Frames(1);
-        GameModel.OrderPlayerAttack();
+        s.Runtime.GameModel().OrderPlayerAttack();
         var muzzle = tank.FiringParticles!.Transform;
         Assert.True(s.RunUntil(() => shells.Count >= 2, 3f));
         var first = muzzle.Position;
@@ -114,7 +114,7 @@ public class VehicleVariantTests
         var tank = VehicleScene.Player<TankCharacterNoTurret>(s, "TankPZJAG", Vector3.Zero);
         var opponent = TargetDummy.Enemy(s, new Vector3(0, 0, -60));
         s.Frames(1);
-        GameModel.OrderPlayerAttack();
+        s.Runtime.GameModel().OrderPlayerAttack();
         s.Seconds(1.5f);
         Assert.Equal(0, shells.Count);
 
@@ -141,8 +141,8 @@ public class VehicleVariantTests
         s.Frames(1);
         if (moving)
         {
-            GameModel.OrderPlayerAttack();
-            GameModel.OrderEnemyAttack();
+            s.Runtime.GameModel().OrderPlayerAttack();
+            s.Runtime.GameModel().OrderEnemyAttack();
         }
         // A moving tank's shells may hurt the soldier too; the crush alone takes 100.
         Assert.Equal(moving, s.RunUntil(() => victim.lives <= 400f, moving ? 8f : 1f));

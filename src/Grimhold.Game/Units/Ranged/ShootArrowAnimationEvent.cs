@@ -3,7 +3,7 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Units.Ranged;
 
 /// <summary>Forwards the shot and stop events of a unit's clips to its ranged add-on.</summary>
-public sealed class ShootArrowAnimationEvent : Behaviour
+public sealed class ShootArrowAnimationEvent : GameBehaviour
 {
     /// <summary>The add-on that shoots.</summary>
     public archer? _archer;

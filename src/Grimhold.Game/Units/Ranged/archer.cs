@@ -22,7 +22,7 @@ namespace Grimhold.Game.Units.Ranged;
 /// <see cref="Character.IsAttacking"/> and its clip player.
 /// </summary>
 [BehaviourComponent]
-public sealed class archer : Behaviour
+public sealed class archer : GameBehaviour
 {
     public const string GrenadePath = "Game/GrenadeExplosive";
 
@@ -214,7 +214,7 @@ public sealed class archer : Behaviour
     {
         grenadeThrown = true;
         var at = _grenadePos.Alive() ? _grenadePos!.Position : Transform.Position;
-        var thrown = ResourceSpawner.Spawn(GrenadePath, at, Quaternion.Identity);
+        var thrown = ResourceSpawner.Spawn(Runtime, GrenadePath, at, Quaternion.Identity);
         if (thrown == null) return;
         var grenade = thrown.GetComponent<Grenade>();
         if (grenade != null) grenade.IsEnemy = IsEnemySide;

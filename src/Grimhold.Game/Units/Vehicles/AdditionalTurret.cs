@@ -9,7 +9,7 @@ using Grimhold.Game.Projectiles;
 namespace Grimhold.Game.Units.Vehicles;
 
 /// <summary>An add-on gun of the multi-gun tank: it aims at the tank's target and, told to fire, sets off a blast there shortly after.</summary>
-public sealed class AdditionalTurret : Behaviour
+public sealed class AdditionalTurret : GameBehaviour
 {
     /// <summary>A gun without a look-at component reaches only this far.</summary>
     public const float FixedGunRange = 30f;
@@ -87,7 +87,7 @@ public sealed class AdditionalTurret : Behaviour
             if (Vector3.Distance(shotTarget!.Position, muzzle) > FixedGunRange) return;
         }
         ShowMuzzleFlash();
-        var blast = ResourceSpawner.Spawn(_explosionPath, shotTarget!.Position, Quaternion.Identity);
+        var blast = ResourceSpawner.Spawn(Runtime, _explosionPath, shotTarget!.Position, Quaternion.Identity);
         var grenade = blast?.GetComponent<Grenade>();
         if (grenade == null) return;
         grenade.IsEnemy = isEnemy;

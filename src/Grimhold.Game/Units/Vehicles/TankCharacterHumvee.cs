@@ -26,7 +26,7 @@ public sealed class TankCharacterHumvee : TankCharacter
 
     protected override void FireShot(Transform target)
     {
-        var streak = ResourceSpawner.Spawn(StreakPath, target.Position, Transform.Rotation);
+        var streak = ResourceSpawner.Spawn(Runtime, StreakPath, target.Position, Transform.Rotation);
         if (streak == null) return;
         var group = streak.GetComponent<GrenadeGroup>();
         if (group == null) Log.Error($"{Entity.Name}: \"{StreakPath}\" has no GrenadeGroup");

@@ -8,7 +8,7 @@ using Grimhold.Game.Projectiles;
 namespace Grimhold.Game.Units.Vehicles;
 
 /// <summary>One missile rack: it holds one missile, launches it as a physics projectile on command and reloads.</summary>
-public sealed class TankMissileContainer : Behaviour
+public sealed class TankMissileContainer : GameBehaviour
 {
     /// <summary>The push given to a launched missile, in the launch point's axes.</summary>
     public static readonly Vector3 LaunchForce = new(0f, -200f, 1700f);

@@ -5,7 +5,7 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Units.Vehicles;
 
 /// <summary>Turns a vehicle's wheels at a constant rate while it is switched on.</summary>
-public sealed class TankRotatingWheels : Behaviour
+public sealed class TankRotatingWheels : GameBehaviour
 {
     /// <summary>The wheels.</summary>
     public Transform[] _wheels = [];

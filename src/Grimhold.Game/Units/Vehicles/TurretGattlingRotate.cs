@@ -5,7 +5,7 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Units.Vehicles;
 
 /// <summary>The turret's barrel spinner: switched on at each shot, it spins the barrels and lets the spin run down.</summary>
-public sealed class TurretGattlingRotate : Behaviour
+public sealed class TurretGattlingRotate : GameBehaviour
 {
     /// <summary>Spin lost per second, in degrees per second.</summary>
     public const float SpinDown = 200f;

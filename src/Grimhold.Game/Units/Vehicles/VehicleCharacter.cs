@@ -178,7 +178,7 @@ public abstract class VehicleCharacter : BaseCharacter
 
     // ---- orders ---------------------------------------------------------------------------------
 
-    void Subscribe() => orderListeners.Subscribe(_isEnemy);
+    void Subscribe() => orderListeners.Subscribe(GameModel, _isEnemy);
 
     void Unsubscribe() => orderListeners.Unsubscribe();
 
@@ -237,7 +237,7 @@ public abstract class VehicleCharacter : BaseCharacter
     /// <summary>Sets off a shell at the target on the spot.</summary>
     protected void FireShellAt(Transform target)
     {
-        var shell = ResourceSpawner.Spawn(ShellPath, target.Position, Quaternion.Identity);
+        var shell = ResourceSpawner.Spawn(Runtime, ShellPath, target.Position, Quaternion.Identity);
         var grenade = shell?.GetComponent<Grenade>();
         if (shell != null && grenade == null) Log.Error($"{Entity.Name}: \"{ShellPath}\" has no Grenade");
         if (grenade == null) return;
@@ -351,13 +351,13 @@ public abstract class VehicleCharacter : BaseCharacter
         if (IsDead) return;
         IsDead = true;
         var position = Transform.Position;
-        GameSounds.Instance?.PlaySplatSounds(position);
+        Instance<GameSounds>()?.PlaySplatSounds(position);
         LeaveLists();
         // The unit goes first, so that a faulty effect template cannot keep it on the field.
         Destroy(Entity);
         if (DestoyedPrefab != null) Spawn(DestoyedPrefab, position, Transform.Rotation);
         else Log.Error($"{Entity.Name}: no wreck template, none left");
-        ResourceSpawner.Spawn(WreckExplosionPath, position, Quaternion.Identity);
+        ResourceSpawner.Spawn(Runtime, WreckExplosionPath, position, Quaternion.Identity);
     }
 
     /// <summary>Leaves the field without effects.</summary>

@@ -1,0 +1,23 @@
+namespace Grimhold.Engine;
+
+/// <summary>
+/// The debug log of one runtime: its lines go to the process log (console and file) and to this runtime's
+/// listeners only, so a test that runs two games in one process tells their lines apart.
+/// </summary>
+public sealed class RuntimeLog
+{
+    /// <summary>Raised for every line of this runtime, errors included (the flag tells which).</summary>
+    public event Action<string, bool>? LineWritten;
+
+    public void Info(string line)
+    {
+        Log.Info(line);
+        LineWritten?.Invoke(line, false);
+    }
+
+    public void Error(string line)
+    {
+        Log.Error(line);
+        LineWritten?.Invoke(line, true);
+    }
+}

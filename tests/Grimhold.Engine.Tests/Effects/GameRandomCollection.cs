@@ -1,4 +1,0 @@
-namespace Grimhold.Engine.Tests.Effects;
-
-[CollectionDefinition(nameof(GameRandomCollection), DisableParallelization = true)]
-public sealed class GameRandomCollection;
