@@ -92,6 +92,7 @@ public static class Program
             return 1;
         }
         runtime.LoadSceneNow(options.Scene);
+        if (!VersusStart.Press(runtime, options)) return 2;
 
         var exit = 0;
         if (options.Headless)
@@ -104,6 +105,7 @@ public static class Program
             exit = Window.Run(runtime, options, script, prefs.ReadOnlyReason);
         }
 
+        runtime.Net.Stop();
         if (prefs.IsDirty) prefs.Save();
         if (options.DumpFile != null && !WriteDump(runtime, options.DumpFile)) exit = Math.Max(exit, 1);
         return exit;

@@ -31,7 +31,7 @@ public sealed partial class CharacterManagerMultiplayer : NetBehaviour
     /// <summary>Player 1 units that died.</summary>
     public int player2kills { get; private set; }
 
-    protected internal override void RegisterMessages(NetClass messages)
+    protected override void RegisterMessages(NetClass messages)
     {
         messages.Command(CmdEnemyUnitKilledId, "CmdEnemyUnitKilled", static (b, r, sender) =>
         {
@@ -49,7 +49,7 @@ public sealed partial class CharacterManagerMultiplayer : NetBehaviour
         });
     }
 
-    protected internal override void Awake() => killsList = Scene!.Find("Kills list", includeInactive: true);
+    protected override void Awake() => killsList = Scene!.Find("Kills list", includeInactive: true);
 
     /// <summary>The host's unit death reports here, on the host's own controller.</summary>
     public void enemyUnitKilled(string deadTag, string unitType)

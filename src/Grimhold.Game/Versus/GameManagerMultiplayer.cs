@@ -56,7 +56,7 @@ public sealed class GameManagerMultiplayer : NetBehaviour
 
     CharacterManagerMultiplayer? Army => GetComponent<CharacterManagerMultiplayer>();
 
-    protected internal override void RegisterMessages(NetClass messages) =>
+    protected override void RegisterMessages(NetClass messages) =>
         messages.Rpc(RpcEndBattleId, "RpcEndBattle", static (b, r, _) =>
         {
             var p1 = r.ReadFloat();
@@ -71,7 +71,7 @@ public sealed class GameManagerMultiplayer : NetBehaviour
     // ---- sides ---------------------------------------------------------------------------------
 
     /// <summary>The peer's own player object: the client's when two managers exist already, else the host's.</summary>
-    protected internal override void OnStartLocalPlayer()
+    protected override void OnStartLocalPlayer()
     {
         if (Scene!.FindObjectsOfType<GameManagerMultiplayer>().Count == 2)
         {
@@ -85,7 +85,7 @@ public sealed class GameManagerMultiplayer : NetBehaviour
         cam?.SetActive(true);
     }
 
-    protected internal override void OnStartNetwork()
+    protected override void OnStartNetwork()
     {
         Transform.LocalRotation = Transform.Position.X < 0f ? MathUtil.FromEuler(0f, 180f, 0f) : Quaternion.Identity;
         if (!IsLocalPlayer)
@@ -98,13 +98,13 @@ public sealed class GameManagerMultiplayer : NetBehaviour
         if (IsServer) Net.ClientLeft += OnClientLeft;
     }
 
-    protected internal override void OnDestroy() => Net.ClientLeft -= OnClientLeft;
+    protected override void OnDestroy() => Net.ClientLeft -= OnClientLeft;
 
     /// <summary>Tags every direct child without a camera as this side's castle part and colours the flags on this half.</summary>
     void TakeSide(string castleTag, Color color)
     {
         foreach (var child in Transform.Children)
-            if (child.Entity.GetComponent<Camera>() == null) child.Entity.Tag = castleTag;
+            if (child.Entity.GetComponent<Engine.Rendering.Camera>() == null) child.Entity.Tag = castleTag;
         var ownSide = MathF.Sign(Transform.Position.X);
         foreach (var flag in Scene!.FindAllWithTag(VersusSides.FlagTag))
         {
@@ -139,7 +139,7 @@ public sealed class GameManagerMultiplayer : NetBehaviour
 
     // ---- the frame -----------------------------------------------------------------------------
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsLocalPlayer) return;
         if (Net.CountPlayers() == 2)
@@ -306,7 +306,7 @@ public sealed class GameManagerMultiplayer : NetBehaviour
     void OnClientLeft(NetConnection connection, string reason)
     {
         if (Match.battleEnded || !IsLocalPlayer) return;
-        Log.Error("The other player left the match");
+        Runtime.Log.Error("The other player left the match");
         endBattle(player1Strength, player2Strength, matchTime, Army?.player1kills ?? 0, Army?.player2kills ?? 0);
         if (resultTitle != null) resultTitle.text = "OPPONENT LEFT";
         if (resultGroup != null) resultGroup.alpha = 1f;
