@@ -70,6 +70,9 @@ public sealed class Runtime
     public EffectsSystem Effects { get; }
     public AudioSystem Audio { get; }
     public Net.NetworkSystem Net { get; }
+
+    /// <summary>Threads for the frame's parallel phases (animation poses); one unless set. The same seed gives the same game on any count.</summary>
+    public WorkerPool Workers { get; } = new();
     public Overlay Overlay => overlay;
     public Scene Scene { get; private set; }
 

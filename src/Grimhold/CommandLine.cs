@@ -29,6 +29,7 @@ public sealed class CommandLine
           --report-fps        log the window's frame rate and draw figures each second
           --host [PORT]       host a versus match on PORT (default 7777); the scene defaults to Versus
           --join ADDR[:PORT]  join the versus match at ADDR (port default 7777); the scene defaults to Versus
+          --threads N         threads for the frame's parallel phases (default: every core; any count plays the same game)
           --help              show this text
         """;
 
@@ -55,6 +56,7 @@ public sealed class CommandLine
 
     public const int DefaultVersusPort = 7777;
     public const string VersusScene = "Versus";
+    public int Threads { get; private set; } = Environment.ProcessorCount;
     public bool Help { get; private set; }
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -91,6 +93,7 @@ public sealed class CommandLine
                     o.HostPort = i + 1 < args.Count && !args[i + 1].StartsWith("--") ? Port(flag, args[++i]) : DefaultVersusPort;
                     break;
                 case "--join": (o.JoinAddress, o.JoinPort) = AddressAndPort(flag, Value()); break;
+                case "--threads": o.Threads = PositiveInt(flag, Value()); break;
                 default: throw new FormatException($"unknown option '{flag}'");
             }
         }

@@ -91,6 +91,7 @@ public static class Program
             if (!options.Headless) Window.ShowContentErrors(runtime, errors, options);
             return 1;
         }
+        runtime.Workers.Threads = options.Threads;
         runtime.LoadSceneNow(options.Scene);
         if (!VersusStart.Press(runtime, options)) return 2;
 
@@ -108,6 +109,7 @@ public static class Program
         runtime.Net.Stop();
         if (prefs.IsDirty) prefs.Save();
         if (options.DumpFile != null && !WriteDump(runtime, options.DumpFile)) exit = Math.Max(exit, 1);
+        runtime.Workers.Dispose();
         return exit;
     }
 

@@ -1,25 +1,23 @@
-using System.Diagnostics;
 using System.Numerics;
 using Grimhold.Engine;
 using Grimhold.Engine.Content;
-using Grimhold.Engine.Time;
 using Grimhold.Game;
 using Grimhold.Game.Model;
-using Grimhold.Game.Units;
 
 namespace Grimhold.Bench.Battle;
 
 /// <summary>
 /// A headless battle on an open field: the enemy army drawn from the zombie pool against a mixed player army,
-/// both ordered to attack, stepped at 50 Hz with no window. Prints the simulated frames per second, the bytes
-/// allocated per frame once warm, and the winner.
-/// `dotnet run -c Release --project bench/Grimhold.Bench -- battle --enemies 120 --players 150 --seconds 20 --seed 1`.
+/// both ordered to attack, stepped at 50 Hz with no window. Prints the warm-up (the first second of game time)
+/// apart from the steady state after it: median simulated frames per second, the 99th percentile frame time,
+/// the cost per unit and frame, the bytes allocated per steady frame, and the collections during the fight.
+/// `dotnet run -c Release --project bench/Grimhold.Bench -- battle --enemies 120 --players 150 --seconds 20 --seed 1 --threads 1`.
 /// </summary>
 public static class BattleBench
 {
     const float Dt = 0.02f;
     const float OrderDelay = 0.22f;
-    const float WarmupSeconds = 2f;
+    const float WarmupSeconds = 1f;
 
     static readonly string[] PlayerKinds =
         ["Knight", "ShieldKnight", "Rifleman", "Archer", "Giant", "Goblin", "Cavalry", "ArmyM4", "KnightGrey", "Wizard"];
@@ -30,24 +28,25 @@ public static class BattleBench
         var players = BenchArgs.Option(args, "--players", 150);
         var seconds = BenchArgs.Option(args, "--seconds", 20f);
         var seed = BenchArgs.Option(args, "--seed", 1);
+        var threads = BenchArgs.Option(args, "--threads", 1);
 
         Log.EchoToConsole = false;
         var content = new ContentLibrary(ContentLibrary.FindContentRoot());
         content.RegisterAssembly(GameAssembly.Assembly);
         var runtime = new Runtime(content, new Grimhold.Engine.Prefs.Prefs(), seed);
+        BenchThreads.Apply(runtime, threads);
         var model = runtime.GameModel();
         model.ResetCombatState();
         runtime.UnitsRegistry().Init();
 
         if (!PlaceArmy(runtime, players, enemy: false) || !PlaceArmy(runtime, enemies, enemy: true)) return 1;
+        var units = model.PlayerTroops.Count + model.EnemyTroops.Count;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
 
         var frames = (int)MathF.Round(seconds / Dt);
-        var warmup = (int)MathF.Round(WarmupSeconds / Dt);
+        var record = new FrameRecord(frames, (int)MathF.Round(WarmupSeconds / Dt));
         var ordered = false;
-        long simTicks = 0, allocated = 0;
-        var measured = 0;
-        var played = 0;
-        for (; played < frames; played++)
+        for (var played = 0; played < frames; played++)
         {
             if (!ordered && runtime.Clock.SinceSceneLoad >= OrderDelay)
             {
@@ -55,23 +54,19 @@ public static class BattleBench
                 model.OrderPlayerAttack();
                 model.OrderEnemyAttack();
             }
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
+            record.Begin();
             runtime.Step(Dt);
-            simTicks += Stopwatch.GetTimestamp() - start;
-            if (played >= warmup)
-            {
-                allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
-                measured++;
-            }
-            if (ordered && (model.EnemyTroops.Count == 0 || model.PlayerTroops.Count == 0)) { played++; break; }
+            record.End();
+            if (ordered && (model.EnemyTroops.Count == 0 || model.PlayerTroops.Count == 0)) break;
         }
 
-        var simSeconds = (double)simTicks / Stopwatch.Frequency;
-        Console.WriteLine($"battle: {players} players against {enemies} enemies, {played} frames ({played * Dt:0.0} s of game time) in {simSeconds:0.000} s");
+        Console.WriteLine($"battle: {players} players against {enemies} enemies ({units} units), {record.Count} frames ({record.Count * Dt:0.0} s of game time) in {record.TotalSeconds:0.000} s, {threads} thread(s)");
         Console.WriteLine($"left: {model.PlayerTroops.Count} players, {model.EnemyTroops.Count} enemies, {model.KilledCount} enemies killed");
-        Console.WriteLine($"allocated: {(measured > 0 ? allocated / measured : 0)} bytes per frame after {WarmupSeconds:0} s");
-        Console.WriteLine($"sim fps: {played / simSeconds:0}");
+        Console.WriteLine($"warm-up: median {1000.0 / record.WarmupMedianMs:0} sim fps over the first {WarmupSeconds:0} s");
+        Console.WriteLine($"steady: median {1000.0 / record.SteadyMedianMs:0} sim fps, p99 {record.SteadyP99Ms:0.000} ms ({record.SteadyP99Ms / record.SteadyMedianMs:0.00} x median), {record.SteadyMedianMs * 1000.0 / units:0.00} us per unit and frame");
+        Console.WriteLine($"allocated: {(record.SteadyFrames > 0 ? record.SteadyAllocatedBytes / record.SteadyFrames : 0)} bytes per steady frame");
+        Console.WriteLine($"collections during the fight: {record.Collections} (longest pause {record.LongestPauseMs:0.0} ms)");
+        Console.WriteLine($"sim fps: {1000.0 / record.SteadyMedianMs:0}");
         Console.WriteLine("winner: " + Winner(model));
         return 0;
     }
@@ -83,14 +78,17 @@ public static class BattleBench
         return model.PlayerTroops.Count >= model.EnemyTroops.Count ? "none yet (players ahead)" : "none yet (enemies ahead)";
     }
 
-    /// <summary>Ranks of units on their own half of the field, 3 m apart, registered as their spawners do.</summary>
+    /// <summary>
+    /// Ranks of units on their own half of the field, 3 m apart, registered as their spawners do. Ranks hold 20
+    /// units, more in armies above 600, so that the largest ones still stand on the walkable field.
+    /// </summary>
     static bool PlaceArmy(Runtime runtime, int count, bool enemy)
     {
-        const int perRank = 20;
+        var perRank = count > 600 ? count / 20 : 20;
+        var zombies = runtime.UnitsRegistry().ZombiesAll;
         for (var i = 0; i < count; i++)
         {
-            var kind = enemy ? runtime.UnitsRegistry().ZombiesAll[runtime.Random.Range(0, runtime.UnitsRegistry().ZombiesAll.Length)].ToString()
-                : PlayerKinds[i % PlayerKinds.Length];
+            var kind = enemy ? zombies[runtime.Random.Range(0, zombies.Length)].ToString() : PlayerKinds[i % PlayerKinds.Length];
             var rank = i / perRank;
             var x = (enemy ? 25f : -25f) + (enemy ? 3f : -3f) * rank;
             var z = (i % perRank - perRank / 2) * 3f;

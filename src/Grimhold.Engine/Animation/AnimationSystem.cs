@@ -6,7 +6,7 @@ namespace Grimhold.Engine.Animation;
 /// Advances animators and clip players with the scaled frame time (time scale 0 holds them), and loads the
 /// clip libraries and controllers of content/Animation/ once per path.
 /// </summary>
-public sealed class AnimationSystem : IEngineSystem
+public sealed class AnimationSystem : IEngineSystem, IParallelJob
 {
     readonly ComponentList<ClipPlayer> players = new();
     readonly ComponentList<Animator> animators = new();
@@ -15,6 +15,7 @@ public sealed class AnimationSystem : IEngineSystem
     readonly Dictionary<string, AnimatorController?> controllers = new();
     readonly HashSet<string> loading = new();
     List<string>? checkErrors;
+    float poseDt;
 
     internal AnimationSystem(Runtime runtime) => Runtime = runtime;
 
@@ -76,12 +77,26 @@ public sealed class AnimationSystem : IEngineSystem
         }
     }
 
+    /// <summary>
+    /// Poses every playing figure at once across the runtime's threads (each touches only its own parts), then
+    /// fires the clips' events one player after another in list order, so the game sees the same frame on any
+    /// thread count. A player enabled by an event in this frame takes its whole step after them.
+    /// </summary>
     public void FrameStep(float dt)
     {
         players.Compact();
-        for (var i = 0; i < players.SlotCount; i++) players[i]?.Step(dt);
+        var posed = players.SlotCount;
+        poseDt = dt;
+        Runtime.Workers.Run(posed, this);
+        for (var i = 0; i < posed; i++) players[i]?.FireEvents();
+        for (var i = posed; i < players.SlotCount; i++) players[i]?.Step(dt);
         animators.Compact();
         for (var i = 0; i < animators.SlotCount; i++) animators[i]?.Step(dt);
+    }
+
+    void IParallelJob.Run(int start, int end)
+    {
+        for (var i = start; i < end; i++) players[i]?.Pose(poseDt);
     }
 
     internal void Register(ClipPlayer p) => players.Add(p);

@@ -35,6 +35,9 @@ public sealed class ClipPlayer : Component
     bool playing;
     bool justStarted;
     int generation;
+    int posedGeneration = -1;
+    double posedFrom;
+    bool posedEnd;
 
     public ClipLibrary? Library => library;
 
@@ -117,24 +120,45 @@ public sealed class ClipPlayer : Component
 
     public bool IsLooping(string name) => library?.IndexOf(name) is >= 0 and var i && loops[i];
 
+    /// <summary>Advances and poses, then fires the clip's events (a player that joins in the middle of a frame).</summary>
     internal void Step(float dt)
     {
+        Pose(dt);
+        FireEvents();
+    }
+
+    /// <summary>Advances the clip time and poses the figure; touches nothing outside this figure.</summary>
+    internal void Pose(float dt)
+    {
+        posedGeneration = -1;
         if (!playing || rig == null || dt <= 0f) return;
         var c = library!.Clips[current];
         var loop = loops[current];
-        var before = time;
+        posedFrom = time;
         time += dt * MathF.Max(0f, speed);
-        var ended = !loop && time >= c.Length;
-        if (ended) time = c.Length;
+        posedEnd = !loop && time >= c.Length;
+        if (posedEnd) time = c.Length;
         var t = (float)(time / c.Length);
         rig.Apply(current, loop ? t - MathF.Floor(t) : t, dt);
+        posedGeneration = generation;
+    }
 
+    /// <summary>
+    /// Fires the events the last pose passed. A clip that was started or stopped since the pose (by another
+    /// figure's event) fires nothing now; a started one fires from its start next frame.
+    /// </summary>
+    internal void FireEvents()
+    {
+        if (posedGeneration != generation) return;
+        posedGeneration = -1;
+        var c = library!.Clips[current];
+        var loop = loops[current];
         var started = justStarted;
         justStarted = false;
         var gen = generation;
         if (c.Events.Length > 0)
-            ClipEvents.Fire(Entity, c, loop, before / c.Length, time / c.Length, started);
-        if (ended && gen == generation) playing = false;
+            ClipEvents.Fire(Entity, c, loop, posedFrom / c.Length, time / c.Length, started);
+        if (posedEnd && gen == generation) playing = false;
     }
 
     void Start(int index, float offset, float fade)

@@ -12,8 +12,13 @@ internal sealed class AgentSeparation
     /// <summary>Share of an overlap resolved per second; below one frame's worth the push stays soft.</summary>
     const float PushRate = 20f;
 
-    int[] head = Array.Empty<int>();
-    int[] next = Array.Empty<int>();
+    // The moving agents bucketed by cell: cellStart[c]..cellStart[c + 1] index members, highest agent index
+    // first, with each member's position and reach copied beside it so the pair loop reads one array.
+    int[] cellStart = Array.Empty<int>();
+    int[] members = Array.Empty<int>();
+    Vector2[] memberPosition = Array.Empty<Vector2>();
+    float[] memberReach = Array.Empty<float>();
+    int[] agentCell = Array.Empty<int>();
     Vector2[] push = Array.Empty<Vector2>();
     int columns;
     int rows;
@@ -29,22 +34,26 @@ internal sealed class AgentSeparation
         var share = MathF.Min(1f, PushRate * dt) * 0.5f;
         for (var i = 0; i < count; i++)
         {
+            var cell = agentCell[i];
+            if (cell < 0) continue;
             var a = agents[i];
-            if (!a.Moves) continue;
             var pa = a.GroundPosition;
-            var cx = Column(pa.X);
-            var cz = Row(pa.Y);
+            var reachA = a.Reach;
+            var cx = cell % columns;
+            var cz = cell / columns;
             for (var z = Math.Max(0, cz - 1); z <= Math.Min(rows - 1, cz + 1); z++)
             for (var x = Math.Max(0, cx - 1); x <= Math.Min(columns - 1, cx + 1); x++)
             {
-                for (var j = head[x + z * columns]; j >= 0; j = next[j])
+                var c = x + z * columns;
+                for (var m = cellStart[c]; m < cellStart[c + 1]; m++)
                 {
-                    if (j <= i) continue;
-                    var b = agents[j];
-                    var d = b.GroundPosition - pa;
-                    var reach = a.Reach + b.Reach;
+                    var j = members[m];
+                    if (j <= i) break;
+                    var d = memberPosition[m] - pa;
+                    var reach = reachA + memberReach[m];
                     var distSq = d.LengthSquared();
                     if (distSq >= reach * reach) continue;
+                    var b = agents[j];
                     var dist = MathF.Sqrt(distSq);
                     var dir = dist > 1e-4f ? d / dist : Spread(i, j);
                     var amount = (reach - dist) * share;
@@ -88,23 +97,44 @@ internal sealed class AgentSeparation
         minZ = grid.MinZ;
         columns = Math.Max(1, (int)MathF.Ceiling((grid.MaxX - minX) / cellSize));
         rows = Math.Max(1, (int)MathF.Ceiling((grid.MaxZ - minZ) / cellSize));
-        if (head.Length < columns * rows) head = new int[columns * rows];
-        Array.Fill(head, -1, 0, columns * rows);
-        if (next.Length < count)
+        var cells = columns * rows;
+        if (cellStart.Length < cells + 1) cellStart = new int[cells + 1];
+        Array.Clear(cellStart, 0, cells + 1);
+        if (agentCell.Length < count)
         {
-            next = new int[Math.Max(count, next.Length * 2)];
-            push = new Vector2[next.Length];
+            var size = Math.Max(count, agentCell.Length * 2);
+            agentCell = new int[size];
+            push = new Vector2[size];
+            members = new int[size];
+            memberPosition = new Vector2[size];
+            memberReach = new float[size];
         }
         for (var i = 0; i < count; i++)
         {
             push[i] = Vector2.Zero;
             var a = agents[i];
-            if (!a.Moves) continue;
+            if (!a.Moves)
+            {
+                agentCell[i] = -1;
+                continue;
+            }
             var p = a.GroundPosition;
             var cell = Column(p.X) + Row(p.Y) * columns;
-            next[i] = head[cell];
-            head[cell] = i;
+            agentCell[i] = cell;
+            cellStart[cell + 1]++;
         }
+        for (var c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
+        for (var i = count - 1; i >= 0; i--)
+        {
+            var cell = agentCell[i];
+            if (cell < 0) continue;
+            var m = cellStart[cell]++;
+            members[m] = i;
+            memberPosition[m] = agents[i].GroundPosition;
+            memberReach[m] = agents[i].Reach;
+        }
+        for (var c = cells; c > 0; c--) cellStart[c] = cellStart[c - 1];
+        cellStart[0] = 0;
     }
 
     int Column(float x) => Math.Clamp((int)((x - minX) / cellSize), 0, columns - 1);

@@ -1,3 +1,4 @@
+using Jitter2;
 using Jitter2.Collision;
 
 namespace Grimhold.Engine.Physics;
@@ -19,6 +20,18 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
         var cb = b.Owner;
         if (ca.isTrigger || cb.isTrigger || !ca.Registered || !cb.Registered) return false;
         return LayersMeet(ca, cb) && !ca.Ignores(cb);
+    }
+
+    /// <summary>
+    /// Whether the broadphase keeps an overlapping pair for the solver at all. A crowd of trigger capsules overlaps
+    /// all the time; keeping their pairs would make the solver walk and reject each of them at every step. Only
+    /// what rarely changes is judged here (a pair left out comes back when one of its boxes is reinserted);
+    /// layers and ignored pairs stay with <see cref="Filter"/>.
+    /// </summary>
+    public static bool KeepsPotentialPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is ColliderShape { Owner.isTrigger: true } || proxyB is ColliderShape { Owner.isTrigger: true }) return false;
+        return World.DefaultDynamicTreeFilter(proxyA, proxyB);
     }
 
     public bool LayersMeet(Collider a, Collider b)

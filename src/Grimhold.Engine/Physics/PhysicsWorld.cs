@@ -30,6 +30,7 @@ public sealed class PhysicsWorld : IEngineSystem
         world = new World { AllowDeactivation = true };
         filter = new CollisionFilter(layerMasks);
         world.BroadPhaseFilter = filter;
+        world.DynamicTree.Filter = CollisionFilter.KeepsPotentialPair;
         triggers = new TriggerTracker(filter);
         var shapesById = new Dictionary<ulong, ColliderShape>();
         collisions = new CollisionTracker(shapesById);

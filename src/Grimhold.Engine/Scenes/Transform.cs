@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Grimhold.Engine.Scenes;
 
 /// <summary>
-/// Position, rotation and scale of an entity in a tree. The world matrix is cached and rebuilt
-/// only after this transform or one of its ancestors changed. Y is up and +Z is forward.
+/// Position, rotation and scale of an entity in a tree. The world matrix is cached and rebuilt when read
+/// after this transform or one of its ancestors changed: a change only bumps a counter, and a read compares
+/// the counters on the way up, so moving a figure costs the same however many parts hang under it.
+/// Y is up and +Z is forward.
 /// </summary>
 public sealed class Transform
 {
@@ -14,7 +16,10 @@ public sealed class Transform
     Vector3 localScale = Vector3.One;
     Matrix4x4 world = Matrix4x4.Identity;
     Quaternion worldRotation = Quaternion.Identity;
-    bool dirty = true;
+    int localVersion;
+    int worldVersion;
+    int builtFromLocal = -1;
+    int builtFromParent = -1;
 
     internal Transform(Entity entity) => Entity = entity;
 
@@ -23,8 +28,11 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
 
-    /// <summary>Bumped at every change of this transform or an ancestor; renderers use it to skip unchanged work.</summary>
-    public int Version { get; private set; }
+    /// <summary>Changes whenever this transform or an ancestor changed since it was last read; users keep it to skip unchanged work.</summary>
+    public int Version
+    {
+        get { Refresh(); return worldVersion; }
+    }
 
     public Vector3 LocalPosition
     {
@@ -179,29 +187,37 @@ public sealed class Transform
 
     static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 
-    void MarkDirty()
-    {
-        if (dirty) { Version++; return; }
-        dirty = true;
-        Version++;
-        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
-    }
+    void MarkDirty() => localVersion++;
 
     void Refresh()
     {
-        if (!dirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
-                    Matrix4x4.CreateTranslation(localPosition);
-        if (Parent == null)
+        var parent = Parent;
+        if (parent == null)
         {
-            world = local;
+            if (builtFromLocal == localVersion) return;
+            world = LocalMatrix();
             worldRotation = localRotation;
         }
         else
         {
-            world = local * Parent.WorldMatrix;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            parent.Refresh();
+            if (builtFromLocal == localVersion && builtFromParent == parent.worldVersion) return;
+            world = LocalMatrix() * parent.world;
+            worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
+            builtFromParent = parent.worldVersion;
         }
-        dirty = false;
+        builtFromLocal = localVersion;
+        worldVersion++;
+    }
+
+    /// <summary>Scale, then rotation, then translation, built in place of multiplying the three matrices.</summary>
+    Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(localRotation);
+        m.M11 *= localScale.X; m.M12 *= localScale.X; m.M13 *= localScale.X;
+        m.M21 *= localScale.Y; m.M22 *= localScale.Y; m.M23 *= localScale.Y;
+        m.M31 *= localScale.Z; m.M32 *= localScale.Z; m.M33 *= localScale.Z;
+        m.Translation = localPosition;
+        return m;
     }
 }
