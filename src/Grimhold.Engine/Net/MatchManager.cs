@@ -102,7 +102,7 @@ public sealed class MatchManager : Behaviour
     void OnLostHost(string reason)
     {
         if (KeepSceneWhenHostLeaves) return;
-        Log.Info("The host left: back to the match panel");
+        Runtime.Log.Info("The host left: back to the match panel");
         Runtime.LoadScene(Runtime.Scene.Name);
     }
 
@@ -156,7 +156,11 @@ public sealed class MatchManager : Behaviour
     static void SetFieldText(Entity? field, string value)
     {
         if (!field.Alive()) return;
-        if (field!.GetComponent<InputField>() is { } input) input.text = value;
+        if (field!.GetComponent<InputField>() is { } input)
+        {
+            input.text = value;
+            input.Show();
+        }
         else if (field.GetComponentInChildren<Text>(includeInactive: true) is { } text) text.text = value;
     }
 

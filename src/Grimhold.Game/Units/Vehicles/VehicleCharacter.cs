@@ -173,7 +173,9 @@ public abstract class VehicleCharacter : BaseCharacter
     protected void HoldHeight()
     {
         var p = Transform.Position;
-        if (p.Y != groundHeight) Transform.Position = new Vector3(p.X, groundHeight, p.Z);
+        if (p.Y == groundHeight) return;
+        Transform.Position = new Vector3(p.X, groundHeight, p.Z);
+        GameModel.NoteUnitMoved();
     }
 
     // ---- orders ---------------------------------------------------------------------------------
