@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Obstacles;
@@ -7,9 +8,10 @@ public sealed class DestroyOverlappingForwardWExclusion : OverlapClearer
 {
     const float MaxDistance = 1f;
 
+    [Setting("Tag of the things this clearer acts on.")]
     public string _tagName = RoadItemTag;
 
-    /// <summary>Objects never removed.</summary>
+    [Setting("Objects never removed.")]
     public Entity?[] _exclusions = [];
 
     public bool IsExcluded(Entity other)

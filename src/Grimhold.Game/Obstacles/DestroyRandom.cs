@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Obstacles;
@@ -5,7 +6,7 @@ namespace Grimhold.Game.Obstacles;
 /// <summary>Thins out decoration: when the level is built, half the time this object goes, with its companions.</summary>
 public sealed class DestroyRandom : GameBehaviour
 {
-    /// <summary>Objects removed together with this one.</summary>
+    [Setting("Objects removed together with this one.")]
     public Entity?[] _additional = [];
 
     protected override void Awake()

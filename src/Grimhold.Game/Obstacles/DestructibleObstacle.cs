@@ -8,7 +8,7 @@ public sealed class DestructibleObstacle : GameBehaviour
 {
     public const string TankTag = "Tank";
 
-    /// <summary>The wreck left in its place.</summary>
+    [Setting("The wreck left in its place.")]
     public Template? _destroyedPrefab;
 
     public bool destroyed;

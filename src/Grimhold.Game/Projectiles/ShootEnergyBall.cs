@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Core;
 using Grimhold.Game.Units;
@@ -13,10 +14,10 @@ public sealed class ShootEnergyBall : GameBehaviour
     /// <summary>Seconds since the last ball.</summary>
     public float timer;
 
-    /// <summary>The unit that shoots; its tag gives the side.</summary>
+    [Setting("The unit that shoots; its tag gives the side.")]
     public Character? _character;
 
-    /// <summary>Template name: the ball template is "Game/" + this.</summary>
+    [Setting("Template name: the ball template is \"Game/\" + this.")]
     public string _name = "EnergyBall";
 
     protected override void Update()

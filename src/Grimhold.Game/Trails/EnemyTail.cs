@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Trails;
@@ -12,13 +13,13 @@ public sealed class EnemyTail : GameBehaviour
     /// <summary>Seconds that must pass between two jumps of the creature's segments.</summary>
     public const float JumpInterval = 0.13f;
 
-    /// <summary>The segment or body ahead of this one.</summary>
+    [Setting("The segment or body ahead of this one.")]
     public Transform? _head;
 
-    /// <summary>The creature's shared clock.</summary>
+    [Setting("The creature's shared clock.")]
     public EnemyTailMain? _tailMain;
 
-    /// <summary>Distance beyond which the segment jumps.</summary>
+    [Setting("Distance beyond which the segment jumps.")]
     public float followDistance = 4.3f;
 
     protected override void Awake() => Transform.SetParent(null);

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 
 namespace Grimhold.Game.Trails;
@@ -11,19 +12,19 @@ public sealed class TrailEmitter : GameBehaviour
     /// <summary>The ribbons, oldest first; the last is the current one.</summary>
     public readonly List<Trail> trails = new();
 
-    /// <summary>Ribbon width.</summary>
+    [Setting("Ribbon width.")]
     public float width = 0.1f;
 
-    /// <summary>Seconds for a vertex to fade from opaque to clear.</summary>
+    [Setting("Seconds for a vertex to fade from opaque to clear.")]
     public float decayTime = 1f;
 
-    /// <summary>Material of the ribbon meshes.</summary>
+    [Setting("Material of the ribbon meshes.")]
     public Material? material;
 
-    /// <summary>Frames skipped between two samples.</summary>
+    [Setting("Frames skipped between two samples.")]
     public int roughness;
 
-    /// <summary>The newest vertex pair stays clear, so the ribbon fades in at its source.</summary>
+    [Setting("The newest vertex pair stays clear, so the ribbon fades in at its source.")]
     public bool softSourceEnd;
 
     public bool Active => trails.Count > 0 && !trails[^1].IsEnded;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Effects;
 
 namespace Grimhold.Game.Trails;
@@ -6,10 +7,10 @@ namespace Grimhold.Game.Trails;
 /// <summary>Slides the texture of a missile's trail along it, so the smoke seems to stream away.</summary>
 public sealed class humanMissileTail : GameBehaviour
 {
-    /// <summary>The trail whose texture scrolls.</summary>
+    [Setting("The trail whose texture scrolls.")]
     public TrailRenderer? tail;
 
-    /// <summary>Texture lengths per second.</summary>
+    [Setting("Texture lengths per second.")]
     public float scrollSpeed = 0.5f;
 
     protected override void Update()
