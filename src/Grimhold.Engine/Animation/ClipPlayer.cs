@@ -10,20 +10,20 @@ namespace Grimhold.Engine.Animation;
 [BehaviourComponent]
 public sealed class ClipPlayer : Component
 {
-    /// <summary>Resource path of the clip library ("Animation/Humanoid").</summary>
+    [Setting("Resource path of the clip library (\"Animation/Humanoid\").")]
     [DataFile]
     public string clips = "";
 
-    /// <summary>The clip played when the component is enabled; empty for none.</summary>
+    [Setting("The clip played when the component is enabled; empty for none.")]
     public string clip = "";
 
-    /// <summary>Play <see cref="clip"/> when enabled.</summary>
+    [Setting("Play clip when enabled.")]
     public bool playAutomatically = true;
 
-    /// <summary>Playback rate of every clip (1 = as authored).</summary>
+    [Setting("Playback rate of every clip (1 = as authored).")]
     public float speed = 1f;
 
-    /// <summary>Seconds over which Play eases the figure from its previous pose into the new clip; 0 snaps.</summary>
+    [Setting("Seconds over which Play eases the figure from its previous pose into the new clip; 0 snaps.")]
     public float blend = 0.1f;
 
     ClipLibrary? library;

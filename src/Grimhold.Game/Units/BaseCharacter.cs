@@ -1,5 +1,5 @@
-using Grimhold.Engine.Content;
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Navigation;
 using Grimhold.Engine.Rendering;
@@ -26,10 +26,10 @@ public abstract class BaseCharacter : GameBehaviour
     static readonly Color EnemyBarColor = new(1f, 0f, 0f, 1f);
     static readonly Color FriendlyBarColor = new(0f, 1f, 1f, 1f);
 
-    /// <summary>The unit's kind.</summary>
+    [Setting("The unit's kind.")]
     public UnitType UnitType;
 
-    /// <summary>Current health; the unit dies when it falls below its threshold.</summary>
+    [Setting("Current health; the unit dies when it falls below its threshold.")]
     public float lives;
 
     /// <summary>Grenade damage brought the health below 1: the ragdoll flies.</summary>
@@ -68,7 +68,7 @@ public abstract class BaseCharacter : GameBehaviour
     /// <summary>The behaviour state: the method that runs every frame.</summary>
     public Action? currentAction;
 
-    /// <summary>The unit is a vehicle or turret; set in vehicle templates, never on infantry.</summary>
+    [Setting("The unit is a vehicle or turret; set in vehicle templates, never on infantry.")]
     public bool IsTank;
 
     /// <summary>Distance to <see cref="currentTarget"/> when the search last switched target.</summary>

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Net;
 using Grimhold.Engine.Scenes;
@@ -17,7 +18,7 @@ public sealed partial class CharacterManagerMultiplayer : NetBehaviour
     public const int RpcAddTagsId = unchecked((int)0xf92bc14e);
     public const int RpcEnemyUnitKilledId = 0x483d01bd;
 
-    /// <summary>One line of the kill feed.</summary>
+    [Setting("One line of the kill feed.")]
     public Engine.Content.Template? killLabel;
 
     Entity? killsList;
