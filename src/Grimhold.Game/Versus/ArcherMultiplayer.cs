@@ -24,13 +24,13 @@ public sealed class ArcherMultiplayer : NetBehaviour
     const float DrawPhase = 0.25f;
     const float ShotCooldown = 0.5f;
 
-    /// <summary>The networked arrow; it carries a rigid body.</summary>
+    [Setting("The networked arrow; it carries a rigid body.")]
     public Template? arrow;
 
-    /// <summary>The bow point: spawn position and rotation of each arrow.</summary>
+    [Setting("The bow point: spawn position and rotation of each arrow.")]
     public Transform? arrowSpawner;
 
-    /// <summary>The arrow held in the hand during the draw.</summary>
+    [Setting("The arrow held in the hand during the draw.")]
     public Entity? animationArrow;
 
     CharacterMultiplayer? unit;

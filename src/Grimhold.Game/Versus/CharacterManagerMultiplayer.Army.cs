@@ -21,49 +21,49 @@ public sealed partial class CharacterManagerMultiplayer
     static readonly Color DimmedButton = new(0.7f, 0.7f, 0.7f, 1f);
     static readonly Color BombReady = new(0f, 1f, 1f, 1f);
 
-    /// <summary>Buy buttons in order; button i buys troops[i].</summary>
+    [Setting("Buy buttons in order; button i buys troops[i].")]
     public List<troop> troops = new();
 
-    /// <summary>Starting gold, then the current gold of the local player.</summary>
+    [Setting("Starting gold, then the current gold of the local player.")]
     public float gold = 100f;
 
-    /// <summary>Cap of gold.</summary>
+    [Setting("Cap of gold.")]
     public float maxGold = 1000f;
 
-    /// <summary>Gold added per income tick.</summary>
+    [Setting("Gold added per income tick.")]
     public int addGold = 10;
 
-    /// <summary>Seconds between income ticks.</summary>
+    [Setting("Seconds between income ticks.")]
     public float addGoldTime = 1f;
 
-    /// <summary>Bomb charge gained per second (full at 1).</summary>
+    [Setting("Bomb charge gained per second (full at 1).")]
     public float bombLoadingSpeed = 0.05f;
 
-    /// <summary>Bomb diameter: units within half of it from the impact die; also the size of the range marker.</summary>
+    [Setting("Bomb diameter: units within half of it from the impact die; also the size of the range marker.")]
     public float BombRange = 20f;
 
-    /// <summary>Networked explosion spawned at the impact.</summary>
+    [Setting("Networked explosion spawned at the impact.")]
     public Template? bombExplosion;
 
-    /// <summary>Networked effect spawned where a troop is deployed.</summary>
+    [Setting("Networked effect spawned where a troop is deployed.")]
     public Template? newUnitEffect;
 
-    /// <summary>One line of the kill feed.</summary>
+    [Setting("One line of the kill feed.")]
     public Template? killLabel;
 
-    /// <summary>The buy-button template.</summary>
+    [Setting("The buy-button template.")]
     public Template? button;
 
-    /// <summary>Outline the selected buy button.</summary>
+    [Setting("Outline the selected buy button.")]
     public bool highlightSelectedButton = true;
 
-    /// <summary>Outline colour of the selected buy button.</summary>
+    [Setting("Outline colour of the selected buy button.")]
     public Color buttonHighlight = Color.Yellow;
 
-    /// <summary>Troops may only be deployed on the player's own half.</summary>
+    [Setting("Troops may only be deployed on the player's own half.")]
     public bool ownHalfOnly = true;
 
-    /// <summary>Colour of the selection box.</summary>
+    [Setting("Colour of the selection box.")]
     public Color rectangleStyle = new(0.3f, 0.9f, 0.3f, 0.9f);
 
     readonly List<CharacterMultiplayer> ownUnitList = new();
@@ -89,7 +89,7 @@ public sealed partial class CharacterManagerMultiplayer
     public bool isDragging { get; private set; }
     public IReadOnlyList<CharacterMultiplayer> ownUnits => ownUnitList;
 
-    /// <summary>On the host, what the remote player may still spend: its gold and bomb charge as the host counts them.</summary>
+    [Setting("On the host, what the remote player may still spend: its gold and bomb charge as the host counts them.")]
     public float HostCountedGold => ledgerGold;
     public float HostCountedBombCharge => ledgerBombCharge;
 

@@ -36,25 +36,25 @@ public sealed partial class CharacterMultiplayer : NetBehaviour
     const uint GoingToClickedPosBit = 4;
     static readonly Vector3 DeathEffectOffset = new(0f, 2f, 0f);
 
-    /// <summary>Hit points; the starting value is also the health bar's maximum.</summary>
+    [Setting("Hit points; the starting value is also the health bar's maximum.")]
     public float lives = 100f;
 
-    /// <summary>Damage per second against a unit or a castle part.</summary>
+    [Setting("Damage per second against a unit or a castle part.")]
     public float damage = 10f;
 
-    /// <summary>The host switches to fighting the opponent when it is nearer than this.</summary>
+    [Setting("The host switches to fighting the opponent when it is nearer than this.")]
     public float minAttackDistance = 6f;
 
-    /// <summary>Reach against a castle part, added to the part's size.</summary>
+    [Setting("Reach against a castle part, added to the part's size.")]
     public float castleStoppingDistance = 1f;
 
-    /// <summary>Networked death effect.</summary>
+    [Setting("Networked death effect.")]
     public Template? dieParticles;
 
-    /// <summary>Name shown in the kill feed.</summary>
+    [Setting("Name shown in the kill feed.")]
     public string unitType = "";
 
-    /// <summary>The health bar's fill, coloured with the side by RpcAddTags.</summary>
+    [Setting("The health bar's fill, coloured with the side by RpcAddTags.")]
     public WorldBar? healthBarFill;
 
     Vector3 clicked;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Grimhold.Engine;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Net;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
@@ -22,10 +23,10 @@ public sealed class GameManagerMultiplayer : NetBehaviour
     static readonly Color DefeatColor = new(0.9f, 0.2f, 0.2f, 0.95f);
     static readonly Color VictoryColor = new(0f, 0.7f, 0.8f, 0.95f);
 
-    /// <summary>Opacity change per second of the connection panel and the result panel.</summary>
+    [Setting("Opacity change per second of the connection panel and the result panel.")]
     public float fadespeed = 1f;
 
-    /// <summary>The player's camera child "Camera"; active only on the local player's object.</summary>
+    [Setting("The player's camera child \"Camera\"; active only on the local player's object.")]
     public Entity? cam;
 
     Text? leftStrengthText;

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Net;
 
 namespace Grimhold.Game.Versus;
@@ -8,7 +9,7 @@ namespace Grimhold.Game.Versus;
 /// </summary>
 public sealed class HostLifetime : NetBehaviour
 {
-    /// <summary>Seconds the object lives.</summary>
+    [Setting("Seconds the object lives.")]
     public float seconds = 2f;
 
     protected override void OnStartNetwork()

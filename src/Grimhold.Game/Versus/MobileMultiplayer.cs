@@ -1,4 +1,5 @@
 using Grimhold.Engine;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 
@@ -13,13 +14,13 @@ public sealed class MobileMultiplayer : Behaviour
     public const string ObjectName = "Mobile multiplayer";
     const string ArmyObjectName = "GameManagerMultiplayer";
 
-    /// <summary>Camera speed of the arrows, in metres per second.</summary>
+    [Setting("Camera speed of the arrows, in metres per second.")]
     public float movespeed = 20f;
 
-    /// <summary>Picture of the switch button while taps move units.</summary>
+    [Setting("Picture of the switch button while taps move units.")]
     public string? moveUnits;
 
-    /// <summary>Picture of the switch button while taps select units.</summary>
+    [Setting("Picture of the switch button while taps select units.")]
     public string? selectUnits;
 
     Entity? buttonsPanel;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grimhold.Engine;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Net;
 using Grimhold.Engine.Physics;
 
@@ -13,7 +14,7 @@ public sealed class VersusArrow : NetBehaviour
 {
     const uint PoseBit = 1;
 
-    /// <summary>How fast a client's copy closes on the host's pose, per second.</summary>
+    [Setting("How fast a client's copy closes on the host's pose, per second.")]
     public float follow = 15f;
 
     Vector3 position;

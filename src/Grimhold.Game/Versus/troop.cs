@@ -9,13 +9,13 @@ namespace Grimhold.Game.Versus;
 /// <summary>One buy button of the versus army: the unit it deploys and its price.</summary>
 public sealed class troop
 {
-    /// <summary>The unit template; it carries a CharacterMultiplayer on itself or a child.</summary>
+    [Setting("The unit template; it carries a CharacterMultiplayer on itself or a child.")]
     public Template? deployableTroops;
 
-    /// <summary>Gold price.</summary>
+    [Setting("Gold price.")]
     public int troopCosts;
 
-    /// <summary>Picture of the buy button (an icon name).</summary>
+    [Setting("Picture of the buy button (an icon name).")]
     public string? buttonImage;
 
     /// <summary>The button made for this entry at start.</summary>
