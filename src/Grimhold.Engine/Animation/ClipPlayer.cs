@@ -121,6 +121,9 @@ public sealed class ClipPlayer : Component
 
     public bool IsLooping(string name) => library?.IndexOf(name) is >= 0 and var i && loops[i];
 
+    /// <summary>Another player poses one of this figure's parts too, so the two must not be posed at the same time.</summary>
+    internal bool SharesParts => rig is { SharesParts: true };
+
     /// <summary>Advances and poses, then fires the clip's events (a player that joins in the middle of a frame).</summary>
     internal void Step(float dt)
     {

@@ -181,8 +181,13 @@ public sealed class GameController : GameBehaviour
         return 22;
     }
 
+    /// <summary>
+    /// The armies are on the field by now (spawn points spawn within a tenth of a second): a compacting
+    /// collection here clears the spawn's garbage, so that none falls in the middle of the fight.
+    /// </summary>
     public void OrderArmiesAttack()
     {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GameModel.OrderPlayerAttack();
         GameModel.OrderEnemyAttack();
     }
