@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using System.Numerics;
 using Grimhold.Engine.Effects;
 using Grimhold.Engine.Scenes;
@@ -31,7 +32,7 @@ public sealed class EnergyBall : GameBehaviour
     /// <summary>Age of the ball in seconds.</summary>
     public float timer;
 
-    /// <summary>Side: true for the enemy side.</summary>
+    [Setting("Side: true for the enemy side.")]
     public bool _isEnemy;
 
     /// <summary>The unit the ball homes on.</summary>
