@@ -1,0 +1,18 @@
+using System.Numerics;
+using Grimhold.Engine.Scenes;
+
+namespace Grimhold.Game.Battle;
+
+/// <summary>Clears the gold piles lying too close to this object when it starts (a castle, a gate, a rock).</summary>
+public sealed class RemoveCloseGold : GameBehaviour
+{
+    /// <summary>Piles nearer than this go.</summary>
+    public float _goldDist = 5f;
+
+    protected override void Start()
+    {
+        var position = Transform.Position;
+        foreach (var pile in GameModel.GoldResources.ToArray())
+            if (pile.Alive() && Vector3.Distance(pile.Transform.Position, position) < _goldDist) pile.DestroyGold();
+    }
+}
