@@ -27,6 +27,10 @@ public sealed class Manager : GameBehaviour
     public const float VictoryReturnSeconds = 4f;
     const float FirstIncomeSeconds = 30f;
 
+    /// <summary>The show/hide toggles; a slash separates the steps of an entity path, so their names use a dash.</summary>
+    public const string ShowHideUnitsName = "Show-hide units";
+    public const string ShowHideMinimapName = "Show-hide minimap";
+
     /// <summary>The outcome flags and the kill count of the session; they outlive the siege scene.</summary>
     public sealed class Flags : ISessionState<Flags>
     {
@@ -124,8 +128,8 @@ public sealed class Manager : GameBehaviour
         victoryPanel = FindNamed("Victory panel");
         gamePanel = FindNamed("Game panel");
         characterPanel = FindNamed("Character panel");
-        showHideUnitsButton = FindNamed("Show/hide units");
-        showHideMinimapButton = FindNamed("Show/hide minimap");
+        showHideUnitsButton = FindNamed(ShowHideUnitsName);
+        showHideMinimapButton = FindNamed(ShowHideMinimapName);
         unitsLabel = FindNamed("Amount of units label");
         unitsLabelText = unitsLabel?.GetComponentInChildren<Text>(includeInactive: true);
         playerCastleStrengthText = FindNamed("Player castle strength text")?.GetComponentInChildren<Text>(includeInactive: true);
@@ -218,6 +222,10 @@ public sealed class Manager : GameBehaviour
         After(VictoryPanelSeconds, FinishVictory);
     }
 
+    /// <summary>
+    /// The start panel fades out, then the game panel shows. It shows in the first battle too: no tutorial of the
+    /// siege brings it back, so hiding it there would leave the player without the troop bar.
+    /// </summary>
     void Fade()
     {
         if (isFading && fadeAlpha > 0f)
@@ -229,7 +237,7 @@ public sealed class Manager : GameBehaviour
         {
             isFading = false;
             Shared.StartMenu?.SetActive(false);
-            gamePanel?.SetActive(!IsFirstBattle);
+            gamePanel?.SetActive(true);
             fadeDone = true;
         }
     }
@@ -306,6 +314,9 @@ public sealed class Manager : GameBehaviour
     }
 
     public void openMissionPanel() => missionPanel?.SetActive(true);
+
+    /// <summary>The mission panel's own way back to the field.</summary>
+    public void closeMissionPanel() => missionPanel?.SetActive(false);
 
     public void showHideUnits()
     {
