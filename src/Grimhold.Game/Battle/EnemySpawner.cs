@@ -29,33 +29,37 @@ public sealed class EnemySpawner : GameBehaviour
     /// stay the catalogue's.</summary>
     public sealed class SiegeTemplate
     {
+        [Setting("The catalogue kind.")]
         public UnitType kind;
+
+        [Setting("The template built for it.")]
         public Template? template;
     }
 
-    /// <summary>The fighters the enemy may build.</summary>
+    [Setting("The fighters the enemy may build.")]
     public UnitType[] _unitTypes = [];
 
-    /// <summary>Kinds built from the scene's own templates, such as the stand-alone gold miners.</summary>
+    [Setting("Kinds built from the scene's own templates, such as the stand-alone gold miners.")]
     public List<SiegeTemplate> _siegeTemplates = new();
 
+    [Setting("Lower bound of the random part of a build time.")]
     public float _timerBuildAddMin = 7f;
+    [Setting("Upper bound of the random part of a build time.")]
     public float _timerBuildAddMax = 14f;
 
-    /// <summary>Gold miners wanted before any fighter.</summary>
+    [Setting("Gold miners wanted before any fighter.")]
     public int _minGoldMiners = 4;
 
-    /// <summary>Seconds between attack orders.</summary>
+    [Setting("Seconds between attack orders.")]
     public int _attackInterval = 25;
 
-    /// <summary>A further miner is built when a draw exceeds this; 0 means the default of 0.8.</summary>
+    [Setting("A further miner is built when a draw exceeds this; 0 means the default of 0.8.")]
     public float _additionalGoldMinerChance;
 
-    /// <summary>An attack needs more enemy units than this.</summary>
+    [Setting("An attack needs more enemy units than this.")]
     public int attackMinUnits = 3;
 
-    /// <summary>Where the enemy's units appear and where its miners deliver; the object tagged
-    /// "Enemy spawn position" when unset.</summary>
+    [Setting("Where the enemy's units appear and its miners deliver; the object tagged \"Enemy spawn position\" when unset.")]
     public Entity? _spawnPos;
 
     Entity? enemiesRoot;

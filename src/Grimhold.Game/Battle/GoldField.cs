@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grimhold.Engine;
 using Grimhold.Game.Core;
+using Grimhold.Engine.Content;
 
 namespace Grimhold.Game.Battle;
 
@@ -10,10 +11,10 @@ public sealed class GoldField : GameBehaviour
     public const string PilePath = "Game/Gold/Gold0";
     public const int PileCount = 8;
 
-    /// <summary>Whose side the field lies on; kept for the scene's designer, nothing reads it.</summary>
+    [Setting("Whose side the field lies on; kept for the scene's designer, nothing reads it.")]
     public bool _isPlayerGold = true;
 
-    /// <summary>Half the side of the square the piles fall in.</summary>
+    [Setting("Half the side of the square the piles fall in.")]
     public float fieldRadius = 20f;
 
     protected override void Start()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Content;
 
 namespace Grimhold.Game.Battle;
 
@@ -9,16 +10,16 @@ namespace Grimhold.Game.Battle;
 /// </summary>
 public sealed class GoldResource : GameBehaviour
 {
-    /// <summary>Scale of the heap when the pile is full.</summary>
+    [Setting("Scale of the heap when the pile is full.")]
     public float _maxScale = 1f;
 
-    /// <summary>Scale of the heap when the pile is empty.</summary>
+    [Setting("Scale of the heap when the pile is empty.")]
     public float _minScale = 0.3f;
 
-    /// <summary>The visible heap that shrinks.</summary>
+    [Setting("The visible heap that shrinks.")]
     public Transform? _container;
 
-    /// <summary>Gold left, 1 = a full pile; drawn between 0.3 and 1.3 at start.</summary>
+    [Setting("Gold left, 1 = a full pile; drawn between 0.3 and 1.3 at start.")]
     public float _resourceRemaining = 1f;
 
     bool removed;

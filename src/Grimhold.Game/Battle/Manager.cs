@@ -10,6 +10,7 @@ using Grimhold.Game.Audio;
 using Grimhold.Game.Core;
 using Grimhold.Game.Model;
 using Grimhold.Game.Units;
+using Grimhold.Engine.Content;
 
 namespace Grimhold.Game.Battle;
 
@@ -49,19 +50,19 @@ public sealed class Manager : GameBehaviour
         public static Flags Create(Runtime runtime) => new();
     }
 
-    /// <summary>Mission: destroy the enemy castle.</summary>
+    [Setting("Mission: destroy the enemy castle.")]
     public bool destroyCastle;
 
-    /// <summary>Mission: kill this many enemies (0 or less: no kill goal).</summary>
+    [Setting("Mission: kill this many enemies (0 or less: no kill goal).")]
     public int killEnemies;
 
-    /// <summary>Mission: fight longer than this many seconds (0 or less: no time goal).</summary>
+    [Setting("Mission: fight longer than this many seconds (0 or less: no time goal).")]
     public int timeSeconds;
 
-    /// <summary>Alpha the start panel loses per second.</summary>
+    [Setting("Alpha the start panel loses per second.")]
     public float fadespeed = 1f;
 
-    /// <summary>The minimap, shown only while the player wants it and no panel covers the field.</summary>
+    [Setting("The minimap, shown only while the player wants it and no panel covers the field.")]
     public Entity? Minimap;
 
     Entity? gameOverPanel, victoryPanel, gamePanel, characterPanel, missionPanel;

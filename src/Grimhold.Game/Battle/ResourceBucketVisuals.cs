@@ -1,17 +1,22 @@
 using System.Numerics;
 using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Content;
 
 namespace Grimhold.Game.Battle;
 
 /// <summary>The bucket on a miner's back: the gold inside rises and grows with the load.</summary>
 public sealed class ResourceBucketVisuals : GameBehaviour
 {
-    /// <summary>The gold inside the bucket.</summary>
+    [Setting("The gold inside the bucket.")]
     public Transform? _fill;
 
+    [Setting("The fill's local scale when the bucket is empty.")]
     public Vector3 _scaleEmpty = new(1f, 0.1f, 1f);
+    [Setting("The fill's local scale when the bucket is full.")]
     public Vector3 _scaleFull = Vector3.One;
+    [Setting("The fill's local position when the bucket is empty.")]
     public Vector3 _posEmpty;
+    [Setting("The fill's local position when the bucket is full.")]
     public Vector3 _posFull;
 
     protected override void Start() => SetFillPercent(0f);

@@ -3,6 +3,7 @@ using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Model;
 using Grimhold.Game.Ui;
+using Grimhold.Engine.Content;
 
 namespace Grimhold.Game.Battle;
 
@@ -12,7 +13,7 @@ namespace Grimhold.Game.Battle;
 /// </summary>
 public sealed class TroopBar : GameBehaviour
 {
-    /// <summary>The slots, by troop index; each holds a button, a price text, a build slider and a badge.</summary>
+    [Setting("The slots, by troop index; each holds a button, a price text, a build slider and a badge.")]
     public List<buttonStats> _slots = new();
 
     bool handedOver;

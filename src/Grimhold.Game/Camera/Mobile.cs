@@ -4,6 +4,7 @@ using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Session;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Battle;
+using Grimhold.Engine.Content;
 
 namespace Grimhold.Game.Camera;
 
@@ -27,13 +28,13 @@ public sealed class Mobile : GameBehaviour
         public static Controls Create(Runtime runtime) => new();
     }
 
-    /// <summary>Camera pan speed in units per second.</summary>
+    [Setting("Camera pan speed in units per second.")]
     public float movespeed = 20f;
 
-    /// <summary>Picture of the unit toggle on "move".</summary>
+    [Setting("Picture of the unit toggle on \"move\".")]
     public string? moveUnits;
 
-    /// <summary>Picture of the unit toggle on "select".</summary>
+    [Setting("Picture of the unit toggle on \"select\".")]
     public string? selectUnits;
 
     public bool moveRight, moveLeft, moveUp, moveDown;

@@ -3,23 +3,27 @@ using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Model;
+using Grimhold.Engine.Content;
 
 namespace Grimhold.Game.Campaign;
 
 /// <summary>One location's marker on the campaign map. A tap on an open one starts its siege.</summary>
 public sealed class MapLocation : GameBehaviour
 {
+    [Setting("Tower colour of an open location.")]
     public Color openColor = Color.White;
+    [Setting("Tower colour of a locked location.")]
     public Color lockedColor = new(0.35f, 0.35f, 0.38f, 1f);
+    [Setting("Tower colour of a won location.")]
     public Color completeColor = new(0.95f, 0.76f, 0.2f, 1f);
 
-    /// <summary>The part whose colour tells the location's state.</summary>
+    [Setting("The part whose colour tells the location's state.")]
     public MeshRenderer? _tower;
 
-    /// <summary>Shown once the location is complete.</summary>
+    [Setting("Shown once the location is complete.")]
     public Entity? _flag;
 
-    /// <summary>The marker's name label.</summary>
+    [Setting("The marker's name label.")]
     public Text? _label;
 
     string siegeScene = "";

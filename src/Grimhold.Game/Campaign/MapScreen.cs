@@ -13,22 +13,22 @@ namespace Grimhold.Game.Campaign;
 /// </summary>
 public sealed class MapScreen : GameBehaviour
 {
-    /// <summary>The zone of one region, carrying its <see cref="MapZoneUI"/>.</summary>
+    [Setting("The zone of one region, carrying its MapZoneUI.")]
     public Template? _zoneTemplate;
 
-    /// <summary>The marker of one location, carrying its <see cref="MapLocation"/>.</summary>
+    [Setting("The marker of one location, carrying its MapLocation.")]
     public Template? _locationTemplate;
 
-    /// <summary>Where each region's zone stands, by region.</summary>
+    [Setting("Where each region's zone stands, by region.")]
     public Vector3[] _zonePositions = [];
 
-    /// <summary>Where a zone's markers stand, relative to the zone, by location.</summary>
+    [Setting("Where a zone's markers stand, relative to the zone, by location.")]
     public Vector3[] _locationOffsets = [];
 
-    /// <summary>The colour of each region's land, by region.</summary>
+    [Setting("The colour of each region's land, by region.")]
     public Color[] _zoneColors = [];
 
-    /// <summary>The scene a tapped location opens.</summary>
+    [Setting("The scene a tapped location opens.")]
     public string _siegeScene = "Siege";
 
     readonly List<MapLocation> locations = new();

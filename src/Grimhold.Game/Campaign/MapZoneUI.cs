@@ -1,15 +1,16 @@
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
+using Grimhold.Engine.Content;
 
 namespace Grimhold.Game.Campaign;
 
 /// <summary>The small panel of one map zone: a canvas in the world with the zone's buttons.</summary>
 public sealed class MapZoneUI : GameBehaviour
 {
-    /// <summary>The zone's world-space canvas.</summary>
+    [Setting("The zone's world-space canvas.")]
     public Canvas? _canvas;
 
-    /// <summary>The zone's buttons.</summary>
+    [Setting("The zone's buttons.")]
     public Entity? _buttons;
 
     /// <summary>The camera the canvas renders for.</summary>

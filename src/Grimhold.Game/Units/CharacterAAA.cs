@@ -32,58 +32,65 @@ public sealed class CharacterAAA : GameBehaviour
     const float GateReach = 6f;
     const float SummonMinFrameRate = 14f;
 
-    /// <summary>Health; the unit dies below 1.</summary>
+    [Setting("Health; the unit dies below 1.")]
     public float lives = 100f;
 
-    /// <summary>Damage per second against a unit or a castle piece.</summary>
+    [Setting("Damage per second against a unit or a castle piece.")]
     public float damage = 10f;
 
-    /// <summary>Opponents nearer than this are fought; summoning waits while the target is nearer.</summary>
+    [Setting("Opponents nearer than this are fought; summoning waits while the target is nearer.")]
     public float minAttackDistance = 10f;
 
-    /// <summary>Margin of the approach to a castle piece; tripled when the unit starts.</summary>
+    [Setting("Margin of the approach to a castle piece; tripled when the unit starts.")]
     public float castleStoppingDistance = 1f;
 
-    /// <summary>Tag of the castle pieces this unit attacks.</summary>
+    [Setting("Tag of the castle pieces this unit attacks.")]
     public string attackCastleTag = Castle.EnemyCastleTag;
 
-    /// <summary>Created where the unit dies.</summary>
+    [Setting("Created where the unit dies.")]
     public Template? dieParticles;
 
-    /// <summary>The opponent; may be preset.</summary>
+    [Setting("The opponent; may be preset.")]
     public Transform? currentTarget;
 
-    /// <summary>Where the unit goes to attack a castle: the position of the castle piece it attacks.</summary>
+    [Setting("Where the unit goes to attack a castle: the position of the castle piece it attacks.")]
     public Vector3 castleAttackPosition;
 
-    /// <summary>Summons skeletons from time to time.</summary>
+    [Setting("Summons skeletons from time to time.")]
     public bool wizard;
 
-    /// <summary>Plays while skeletons are summoned.</summary>
+    [Setting("Plays while skeletons are summoned.")]
     public ParticleEmitter? spawnEffect;
 
-    /// <summary>What a wizard summons.</summary>
+    [Setting("What a wizard summons.")]
     public Template? skeleton;
 
+    [Setting("Skeletons per summoning.")]
     public int skeletonAmount;
 
-    /// <summary>Seconds between summoning checks.</summary>
+    [Setting("Seconds between summoning checks.")]
     public float newSkeletonsWaitTime = 10f;
 
+    [Setting("The navigation agent; the object's own when unset.")]
     public NavAgent? agent;
 
-    /// <summary>A gold miner; cleared when it gives up mining.</summary>
+    [Setting("A gold miner; cleared when it gives up mining.")]
     public bool _goldCollector;
 
+    [Setting("The bucket that shows the carried gold.")]
     public ResourceBucketVisuals? _resourceBucket;
 
+    [Setting("Sounds of the miner's swing.")]
     public SoundsGroup? _goldMiningSounds;
 
-    /// <summary>The clip player used when the unit has no animators.</summary>
+    [Setting("The clip player used when the unit has no animators.")]
     public ClipPlayer? _animation;
 
-    /// <summary>The pile being mined.</summary>
+    [Setting("The pile being mined.")]
     public GoldResource? _targetGoldResource;
+
+    [Setting("Width of the random spread around the defence point.")]
+    public float defenceSpread = 50f;
 
     readonly Action actionAttack, actionMovingToDefencePoint, actionDefending, actionGoToGold, actionMineGold, actionDeliverGold;
     readonly Action idleAnimationAction, runAnimationAction, attackAnimationAction;
@@ -101,9 +108,6 @@ public sealed class CharacterAAA : GameBehaviour
     ParticleEmitter? dustParticles;
     Transform? resourceGatePosition;
     List<Transform>? minersRegister;
-
-    /// <summary>Width of the random spread around the defence point.</summary>
-    public float defenceSpread = 50f;
 
     public CharacterAAA()
     {
