@@ -47,7 +47,7 @@ public sealed class MatchManager : Behaviour
     [Setting("The panel's join button, pressed by the program's join option.")]
     public Entity? joinButton;
 
-    [Setting("Set while a finished match's result is shown: losing the host then keeps the scene.")]
+    /// <summary>Set while a finished match's result is shown: losing the host then keeps the scene.</summary>
     public bool KeepSceneWhenHostLeaves { get; set; }
 
     protected internal override void Awake()

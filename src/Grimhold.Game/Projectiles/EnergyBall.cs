@@ -32,7 +32,7 @@ public sealed class EnergyBall : GameBehaviour
     /// <summary>Age of the ball in seconds.</summary>
     public float timer;
 
-    [Setting("Side: true for the enemy side.")]
+    /// <summary>Side: true for the enemy side.</summary>
     public bool _isEnemy;
 
     /// <summary>The unit the ball homes on.</summary>
