@@ -1,4 +1,3 @@
-using Grimhold.Engine.Content;
 using System.Numerics;
 using Grimhold.Engine.Effects;
 using Grimhold.Engine.Scenes;
