@@ -39,16 +39,16 @@ public sealed partial class CharacterManager : GameBehaviour
     /// <summary>Facing of placed units, Euler degrees: toward the enemy's end of the field (+x).</summary>
     public static readonly Vector3 PlacedUnitRotation = new(0f, 90f, 0f);
 
-    /// <summary>Effect created where a new unit stands.</summary>
+    [Setting("Effect created where a new unit stands.")]
     public Template? newUnitEffect;
 
-    /// <summary>Outline the pressed troop button of the castle-siege troop bar.</summary>
+    [Setting("Outline the pressed troop button of the castle-siege troop bar.")]
     public bool highlightSelectedButton;
 
-    /// <summary>The buyable troops, by troop index.</summary>
+    [Setting("The buyable troops, by troop index.")]
     public List<Troop> troops = new();
 
-    /// <summary>Units that lose their selection when selection mode ends.</summary>
+    [Setting("Units that lose their selection when selection mode ends.")]
     public Entity[]? selectableUnits;
 
     /// <summary>Set by the bomb button.</summary>

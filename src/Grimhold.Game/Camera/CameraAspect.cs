@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 
@@ -19,7 +20,7 @@ public sealed class CameraAspect : GameBehaviour
     /// <summary>Local position on wide screens.</summary>
     public Vector3 widePosition;
 
-    /// <summary>Local position on screens up to 1.5 times as wide as high.</summary>
+    [Setting("Local position on screens up to 1.5 times as wide as high.")]
     public Vector3 narrowPosition;
 
     protected override void Start()
