@@ -374,7 +374,11 @@ public abstract class VehicleCharacter : BaseCharacter
     void LeaveLists()
     {
         if (_isAlly) GameModel.RemoveAlly(Transform);
-        else if (_isEnemy) GameModel.RemoveEnemy(Transform);
+        else if (_isEnemy)
+        {
+            Runtime.Session.Get<Battle.Manager.Flags>().enemiesKilled++;
+            GameModel.RemoveEnemy(Transform);
+        }
         else GameModel.RemovePlayerTroop(Transform);
     }
 }
