@@ -19,6 +19,8 @@ internal sealed class AgentSeparation
     Vector2[] memberPosition = Array.Empty<Vector2>();
     float[] memberReach = Array.Empty<float>();
     int[] agentCell = Array.Empty<int>();
+    Vector2[] agentPosition = Array.Empty<Vector2>();
+    float[] agentReach = Array.Empty<float>();
     Vector2[] push = Array.Empty<Vector2>();
     int columns;
     int rows;
@@ -36,9 +38,9 @@ internal sealed class AgentSeparation
         {
             var cell = agentCell[i];
             if (cell < 0) continue;
-            var a = agents[i];
-            var pa = a.GroundPosition;
-            var reachA = a.Reach;
+            NavAgent? a = null;
+            var pa = agentPosition[i];
+            var reachA = agentReach[i];
             var cx = cell % columns;
             var cz = cell / columns;
             for (var z = Math.Max(0, cz - 1); z <= Math.Min(rows - 1, cz + 1); z++)
@@ -53,6 +55,7 @@ internal sealed class AgentSeparation
                     var reach = reachA + memberReach[m];
                     var distSq = d.LengthSquared();
                     if (distSq >= reach * reach) continue;
+                    a ??= agents[i];
                     var b = agents[j];
                     var dist = MathF.Sqrt(distSq);
                     var dir = dist > 1e-4f ? d / dist : Spread(i, j);
@@ -91,6 +94,17 @@ internal sealed class AgentSeparation
     {
         var count = agents.Count;
         var maxRadius = 0.5f;
+        if (agentCell.Length < count)
+        {
+            var size = Math.Max(count, agentCell.Length * 2);
+            agentCell = new int[size];
+            agentPosition = new Vector2[size];
+            agentReach = new float[size];
+            push = new Vector2[size];
+            members = new int[size];
+            memberPosition = new Vector2[size];
+            memberReach = new float[size];
+        }
         for (var i = 0; i < count; i++) maxRadius = MathF.Max(maxRadius, agents[i].Reach);
         cellSize = maxRadius * 2f;
         minX = grid.MinX;
@@ -100,15 +114,6 @@ internal sealed class AgentSeparation
         var cells = columns * rows;
         if (cellStart.Length < cells + 1) cellStart = new int[cells + 1];
         Array.Clear(cellStart, 0, cells + 1);
-        if (agentCell.Length < count)
-        {
-            var size = Math.Max(count, agentCell.Length * 2);
-            agentCell = new int[size];
-            push = new Vector2[size];
-            members = new int[size];
-            memberPosition = new Vector2[size];
-            memberReach = new float[size];
-        }
         for (var i = 0; i < count; i++)
         {
             push[i] = Vector2.Zero;
@@ -121,6 +126,8 @@ internal sealed class AgentSeparation
             var p = a.GroundPosition;
             var cell = Column(p.X) + Row(p.Y) * columns;
             agentCell[i] = cell;
+            agentPosition[i] = p;
+            agentReach[i] = a.Reach;
             cellStart[cell + 1]++;
         }
         for (var c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
@@ -130,8 +137,8 @@ internal sealed class AgentSeparation
             if (cell < 0) continue;
             var m = cellStart[cell]++;
             members[m] = i;
-            memberPosition[m] = agents[i].GroundPosition;
-            memberReach[m] = agents[i].Reach;
+            memberPosition[m] = agentPosition[i];
+            memberReach[m] = agentReach[i];
         }
         for (var c = cells; c > 0; c--) cellStart[c] = cellStart[c - 1];
         cellStart[0] = 0;
