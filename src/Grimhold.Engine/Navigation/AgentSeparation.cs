@@ -22,6 +22,12 @@ internal sealed class AgentSeparation
     Vector2[] agentPosition = Array.Empty<Vector2>();
     float[] agentReach = Array.Empty<float>();
     Vector2[] push = Array.Empty<Vector2>();
+    // Cells are laid on the whole field (fieldColumns x fieldRows); only the block from firstColumn/firstRow
+    // that holds moving agents (columns x rows) is stored.
+    int fieldColumns;
+    int fieldRows;
+    int firstColumn;
+    int firstRow;
     int columns;
     int rows;
     float cellSize;
@@ -109,11 +115,12 @@ internal sealed class AgentSeparation
         cellSize = maxRadius * 2f;
         minX = grid.MinX;
         minZ = grid.MinZ;
-        columns = Math.Max(1, (int)MathF.Ceiling((grid.MaxX - minX) / cellSize));
-        rows = Math.Max(1, (int)MathF.Ceiling((grid.MaxZ - minZ) / cellSize));
-        var cells = columns * rows;
-        if (cellStart.Length < cells + 1) cellStart = new int[cells + 1];
-        Array.Clear(cellStart, 0, cells + 1);
+        fieldColumns = Math.Max(1, (int)MathF.Ceiling((grid.MaxX - minX) / cellSize));
+        fieldRows = Math.Max(1, (int)MathF.Ceiling((grid.MaxZ - minZ) / cellSize));
+
+        // Only the cells between the outermost moving agents are laid out: the rest would stay empty, and the
+        // field's cells are many more than a crowd's.
+        int c0 = int.MaxValue, c1 = -1, r0 = int.MaxValue, r1 = -1;
         for (var i = 0; i < count; i++)
         {
             push[i] = Vector2.Zero;
@@ -124,10 +131,30 @@ internal sealed class AgentSeparation
                 continue;
             }
             var p = a.GroundPosition;
-            var cell = Column(p.X) + Row(p.Y) * columns;
-            agentCell[i] = cell;
+            var x = Column(p.X);
+            var z = Row(p.Y);
+            c0 = Math.Min(c0, x);
+            c1 = Math.Max(c1, x);
+            r0 = Math.Min(r0, z);
+            r1 = Math.Max(r1, z);
+            agentCell[i] = x + z * fieldColumns;
             agentPosition[i] = p;
             agentReach[i] = a.Reach;
+        }
+        if (c1 < 0) c0 = c1 = r0 = r1 = 0;
+        firstColumn = c0;
+        firstRow = r0;
+        columns = c1 - c0 + 1;
+        rows = r1 - r0 + 1;
+        var cells = columns * rows;
+        if (cellStart.Length < cells + 1) cellStart = new int[cells + 1];
+        Array.Clear(cellStart, 0, cells + 1);
+        for (var i = 0; i < count; i++)
+        {
+            var field = agentCell[i];
+            if (field < 0) continue;
+            var cell = field % fieldColumns - firstColumn + (field / fieldColumns - firstRow) * columns;
+            agentCell[i] = cell;
             cellStart[cell + 1]++;
         }
         for (var c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
@@ -144,9 +171,9 @@ internal sealed class AgentSeparation
         cellStart[0] = 0;
     }
 
-    int Column(float x) => Math.Clamp((int)((x - minX) / cellSize), 0, columns - 1);
+    int Column(float x) => Math.Clamp((int)((x - minX) / cellSize), 0, fieldColumns - 1);
 
-    int Row(float z) => Math.Clamp((int)((z - minZ) / cellSize), 0, rows - 1);
+    int Row(float z) => Math.Clamp((int)((z - minZ) / cellSize), 0, fieldRows - 1);
 
     /// <summary>A fixed direction for agents on exactly the same spot, different for each pair.</summary>
     static Vector2 Spread(int i, int j)
