@@ -41,12 +41,13 @@ public sealed class MatchManager : Behaviour
     [Setting("The panel's line that says what the link is doing.")]
     public Text? statusText;
 
-    [Setting("The panel's host and join buttons, pressed by the program's host and join options.")]
+    [Setting("The panel's host button, pressed by the program's host option.")]
     public Entity? hostButton;
+
     [Setting("The panel's join button, pressed by the program's join option.")]
     public Entity? joinButton;
 
-    [Setting("Set while a finished match's result is shown: losing the host then keeps the scene.")]
+    /// <summary>Set while a finished match's result is shown: losing the host then keeps the scene.</summary>
     public bool KeepSceneWhenHostLeaves { get; set; }
 
     protected internal override void Awake()

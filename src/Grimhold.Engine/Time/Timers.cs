@@ -13,13 +13,13 @@ public sealed class Timers
     {
         public Behaviour Owner = null!;
         public Action Method = null!;
-        public float Due;
-        public float Period;
+        public long Due;
+        public long Period;
         public long Order;
         public bool Dead;
     }
 
-    readonly PriorityQueue<Timer, (float, long)> queue = new();
+    readonly PriorityQueue<Timer, (long, long)> queue = new();
     readonly Dictionary<Behaviour, List<Timer>> byOwner = new(ReferenceEqualityComparer.Instance);
     readonly Stack<Timer> pool = new();
     readonly Clock clock;
@@ -32,12 +32,11 @@ public sealed class Timers
     internal void Schedule(Behaviour owner, Action method, float delay, float period)
     {
         if (!owner.Alive()) return;
-        if (!float.IsFinite(delay) || delay < 0f) delay = 0f;
         var t = pool.Count > 0 ? pool.Pop() : new Timer();
         t.Owner = owner;
         t.Method = method;
-        t.Due = clock.Time + delay;
-        t.Period = period;
+        t.Due = clock.Ticks + Clock.ToTicks(delay);
+        t.Period = Clock.ToTicks(period);
         t.Order = order++;
         t.Dead = false;
         queue.Enqueue(t, (t.Due, t.Order));
@@ -81,15 +80,26 @@ public sealed class Timers
 
     void Kill(List<Timer> list, int index)
     {
-        list[index].Dead = true;
+        Forget(list[index]);
         list.RemoveAt(index);
         PendingCount--;
+    }
+
+    /// <summary>
+    /// A dead timer waits in the queue until its due time, then in the pool: it must not hold its owner,
+    /// or every unit that ever had a timer would outlive its scene.
+    /// </summary>
+    static void Forget(Timer t)
+    {
+        t.Dead = true;
+        t.Owner = null!;
+        t.Method = null!;
     }
 
     /// <summary>Fires every timer due by now, in due order; a timer scheduled for now by a firing one waits a frame.</summary>
     internal void Run()
     {
-        var now = clock.Time;
+        var now = clock.Ticks;
         var limit = order;
         while (queue.TryPeek(out var t, out var key) && key.Item1 <= now)
         {
@@ -103,7 +113,7 @@ public sealed class Timers
             }
             var method = t.Method;
             var owner = t.Owner;
-            if (t.Period > 0f)
+            if (t.Period > 0)
             {
                 t.Due += t.Period;
                 if (t.Due <= now) t.Due = now + t.Period;
@@ -124,7 +134,7 @@ public sealed class Timers
             if (i >= 0) { list.RemoveAt(i); PendingCount--; }
             if (list.Count == 0) byOwner.Remove(t.Owner);
         }
-        t.Dead = true;
+        Forget(t);
         pool.Push(t);
     }
 

@@ -18,8 +18,11 @@ public sealed class TrailEmitter : GameBehaviour
     [Setting("Seconds for a vertex to fade from opaque to clear.")]
     public float decayTime = 1f;
 
-    [Setting("Material of the ribbon meshes.")]
+    /// <summary>Material of the ribbon meshes; made from <see cref="color"/> when the emitter starts without one.</summary>
     public Material? material;
+
+    [Setting("Colour of the ribbon meshes.")]
+    public Color color = Color.White;
 
     [Setting("Frames skipped between two samples.")]
     public int roughness;
@@ -29,7 +32,11 @@ public sealed class TrailEmitter : GameBehaviour
 
     public bool Active => trails.Count > 0 && !trails[^1].IsEnded;
 
-    protected override void Start() => NewTrail();
+    protected override void Start()
+    {
+        material ??= new Material { color = color };
+        NewTrail();
+    }
 
     public void NewTrail()
     {

@@ -7,8 +7,9 @@ using Grimhold.Engine.Ui;
 namespace Grimhold.Game.Versus;
 
 /// <summary>
-/// The versus player's army controller, on each player object next to the match manager. It counts each
-/// side's losses for the result screen and shows the kill feed; the host decides every death.
+/// The versus player's army controller, on each player object next to the match manager; the copy on the
+/// local player's object does the work. This file holds the kill feed and each side's losses (the host decides
+/// every death); CharacterManagerMultiplayer.Army.cs holds gold, deploying, the bomb and selection.
 /// </summary>
 public sealed partial class CharacterManagerMultiplayer : NetBehaviour
 {
@@ -18,8 +19,8 @@ public sealed partial class CharacterManagerMultiplayer : NetBehaviour
     public const int RpcAddTagsId = unchecked((int)0xf92bc14e);
     public const int RpcEnemyUnitKilledId = 0x483d01bd;
 
-    [Setting("One line of the kill feed.")]
-    public Engine.Content.Template? killLabel;
+    /// <summary>The host's answer to a refused deploy or bomb, so a refused request costs the client nothing.</summary>
+    public const int RpcRequestRefusedId = 0x5e0f2a31;
 
     Entity? killsList;
 
@@ -48,9 +49,9 @@ public sealed partial class CharacterManagerMultiplayer : NetBehaviour
             r.End();
             ((CharacterManagerMultiplayer)b).UnitKilled(deadTag, unitType);
         });
+        RegisterArmyMessages(messages);
     }
 
-    protected override void Awake() => killsList = Scene!.Find("Kills list", includeInactive: true);
 
     /// <summary>The host's unit death reports here, on the host's own controller.</summary>
     public void enemyUnitKilled(string deadTag, string unitType)

@@ -1,7 +1,7 @@
-using Grimhold.Engine.Content;
 using System.Globalization;
 using System.Numerics;
 using Grimhold.Engine;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Net;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
@@ -16,6 +16,8 @@ namespace Grimhold.Game.Versus;
 /// strengths, and on the host ends the match for every peer with <c>RpcEndBattle</c>. Only the local player's
 /// manager drives the HUD; the other one takes part in the side assignment only.
 /// </summary>
+[TestsTag(VersusSides.FlagTag, VersusSides.Player1Castle, VersusSides.Player2Castle)]
+[SetsTag(VersusSides.Player1Castle, VersusSides.Player2Castle)]
 public sealed class GameManagerMultiplayer : NetBehaviour
 {
     public const int RpcEndBattleId = unchecked((int)0x89bfd7be);
@@ -202,28 +204,8 @@ public sealed class GameManagerMultiplayer : NetBehaviour
     /// <summary>Each strength is the sum of lives over that side's standing castle parts.</summary>
     public void SumCastleStrengths()
     {
-        player1Strength = Sum(VersusSides.Player1Castle);
-        player2Strength = Sum(VersusSides.Player2Castle);
-    }
-
-    /// <summary>Castle parts are the direct children of the player objects, so only those are searched.</summary>
-    float Sum(string tag)
-    {
-        var total = 0f;
-        var spawned = Net.Spawned;
-        for (var i = 0; i < spawned.Count; i++)
-        {
-            var identity = spawned[i];
-            if (!identity.IsPlayer || !identity.Alive()) continue;
-            var parts = identity.Transform.Children;
-            for (var p = 0; p < parts.Count; p++)
-            {
-                var part = parts[p].Entity;
-                if (part.Tag != tag || part.IsDestroyed || !part.ActiveInHierarchy) continue;
-                if (part.GetComponent<Castle>() is { lives: > 0f } castle) total += castle.lives;
-            }
-        }
-        return total;
+        player1Strength = VersusCastles.Strength(Net, VersusSides.Player1Castle);
+        player2Strength = VersusCastles.Strength(Net, VersusSides.Player2Castle);
     }
 
     /// <summary>The local player's own castle is always on the left.</summary>

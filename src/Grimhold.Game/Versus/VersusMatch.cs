@@ -13,6 +13,9 @@ public sealed class VersusMatch : ISessionState<VersusMatch>
 {
     public static VersusMatch Create(Runtime runtime) => new();
 
+    /// <summary>Every versus unit of the peer, so searches by side need not walk the scene.</summary>
+    public readonly List<CharacterMultiplayer> units = new();
+
     /// <summary>The result screen is up.</summary>
     public bool battleEnded;
 

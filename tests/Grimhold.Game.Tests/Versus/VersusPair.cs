@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Numerics;
 using Grimhold.Engine;
 using Grimhold.Engine.Net;
 using Grimhold.Engine.Scenes;
@@ -15,8 +16,9 @@ namespace Grimhold.Game.Tests.Versus;
 /// </summary>
 public sealed class VersusPair : IDisposable
 {
-    public VersusPair(int seed = 1)
+    public VersusPair(int seed = 1, float dt = GameHost.Dt)
     {
+        Dt = dt;
         Port = FreePort();
         Host = new GameHost(seed);
         Client = new GameHost(seed + 1);
@@ -33,6 +35,27 @@ public sealed class VersusPair : IDisposable
     public GameHost Host { get; }
     public GameHost Client { get; }
     public int Port { get; }
+    public float Dt { get; }
+
+    public static CharacterManagerMultiplayer Army(GameHost game) => Local(game).GetComponent<CharacterManagerMultiplayer>()!;
+
+    /// <summary>Taps the screen where the peer's own camera sees a point of the field; the press lands next frame.</summary>
+    public static void QueueClick(GameHost game, Vector3 world)
+    {
+        var camera = game.Runtime.MainCamera!;
+        var p = camera.WorldToScreenPoint(world);
+        game.Runtime.Input.QueueTap(p.X, p.Y);
+    }
+
+    /// <summary>Clicks a point of the field and lets the click and its messages land.</summary>
+    public void Click(GameHost game, Vector3 world)
+    {
+        QueueClick(game, world);
+        Frames(3);
+    }
+
+    public static List<CharacterMultiplayer> Units(GameHost game, string tag) =>
+        game.Scene.FindObjectsOfType<CharacterMultiplayer>().Where(u => u.Entity.Tag == tag).ToList();
 
     public static MatchManager Manager(GameHost game) => game.Scene.FindObjectOfType<MatchManager>(includeInactive: true)!;
 
@@ -70,7 +93,9 @@ public sealed class VersusPair : IDisposable
             if (condition()) return;
             Step();
         }
-        if (!condition()) throw new TimeoutException("The peers did not reach the expected state");
+        if (!condition())
+            throw new TimeoutException("The peers did not reach the expected state. Host log:\n" + string.Join("\n", Host.Lines.TakeLast(8))
+                                       + "\nClient log:\n" + string.Join("\n", Client.Lines.TakeLast(8)));
     }
 
     public void Frames(int count)
@@ -80,8 +105,8 @@ public sealed class VersusPair : IDisposable
 
     void Step()
     {
-        Host.Runtime.Step(GameHost.Dt);
-        Client.Runtime.Step(GameHost.Dt);
+        Host.Runtime.Step(Dt);
+        Client.Runtime.Step(Dt);
         Thread.Sleep(1);
     }
 
