@@ -7,6 +7,7 @@ using Grimhold.Engine.Time;
 using Grimhold.Game.Audio;
 using Grimhold.Game.Battle;
 using Grimhold.Game.Model;
+using Grimhold.Game.Visuals;
 
 namespace Grimhold.Game.Units;
 
@@ -17,9 +18,6 @@ public sealed partial class Character
 
     /// <summary>Ragdolls are left only this close to the camera centre; farther deaths leave blood alone.</summary>
     const float RagdollRange = 70f;
-
-    /// <summary>A body with a death clip stays this long before it is removed.</summary>
-    const float CorpseLifetime = 5f;
 
     static readonly Vector3 SplashRaise = new(0f, 2f, 0f);
 
@@ -38,6 +36,15 @@ public sealed partial class Character
 
     /// <summary>The figure that falls in the unit's place; none for units without one.</summary>
     public Template? _ragdollPrefab;
+
+    /// <summary>The unit's chosen body shape; the ragdoll takes the same one.</summary>
+    public SetRandomSkinnedMesh? _setRandomSkinnedMesh;
+
+    /// <summary>The unit's chosen materials; the ragdoll's matching setters take the same ones.</summary>
+    public SetRandomMaterial[] _setRandomMaterials = [];
+
+    /// <summary>The unit's chosen parts; the ragdoll keeps the same ones.</summary>
+    public LeaveOneRemaining[] _leaveOneRemainings = [];
 
     /// <summary>Parts that may have been destroyed on the unit; the ragdoll loses them too.</summary>
     public Entity[] _possiblyDestroyed = [];
@@ -109,7 +116,10 @@ public sealed partial class Character
         FigureLooks.Copy(Entity, doll);
         doll.GetComponent<Ragdoll>()?.Activate(-Transform.Forward * TopplePush, position + ToppleHeight);
         if (_grenadeDeath) doll.GetComponent<RagdollController>()?.AddExplosiveForce();
-        doll.GetComponent<RagdollVisuals>()?.SetMaterials(_possiblyDestroyed, _randomMeshFilters, _addRandomMeleeWeapons);
+        var colors = doll.GetComponent<UnitColors>();
+        if (colors != null) colors.IsEnemy = _isEnemy;
+        if (_setRandomSkinnedMesh.Alive()) doll.GetComponent<SetRandomSkinnedMesh>()?.SetSkinnedMesh(_setRandomSkinnedMesh!.Index);
+        doll.GetComponent<RagdollVisuals>()?.SetMaterials(_setRandomMaterials, _leaveOneRemainings, _possiblyDestroyed, _randomMeshFilters, _addRandomMeleeWeapons);
     }
 
     void RemoveBody()
@@ -121,7 +131,7 @@ public sealed partial class Character
         }
         StopAgent();
         PlayAnimation(DEATH);
-        Destroy(Entity, CorpseLifetime);
+        Entity.AddComponent<DestroyAfterTime>();
         Destroy(this);
     }
 }

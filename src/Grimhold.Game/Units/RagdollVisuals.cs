@@ -1,14 +1,21 @@
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
+using Grimhold.Game.Visuals;
 
 namespace Grimhold.Game.Units;
 
 /// <summary>
-/// Makes a ragdoll show the random looks its unit had: the same destroyed parts, part shapes and weapons.
-/// Each array matches the unit's array of the same role by position.
+/// Makes a ragdoll show the random looks its unit had: the same materials, parts kept, parts destroyed, part
+/// shapes and weapons. Each array matches the unit's array of the same role by position.
 /// </summary>
 public sealed class RagdollVisuals : GameBehaviour
 {
+    /// <summary>Material setters that take the index of the unit's matching setter.</summary>
+    public SetRandomMaterial[] RandomMaterialsSetters = [];
+
+    /// <summary>One-of-several parts that keep the unit's matching choice.</summary>
+    public LeaveOneRemaining[] LeaveOneRemainingSetters = [];
+
     /// <summary>Parts destroyed here when the unit's matching part was destroyed.</summary>
     public Entity[] PossiblyDestroyed = [];
 
@@ -19,8 +26,17 @@ public sealed class RagdollVisuals : GameBehaviour
     public AddRandomMeleeWeaponPrefabs[] AddRandomMeleeWeapons = [];
 
     /// <summary>Copies the unit's looks. Entries beyond the shorter of two matching arrays have no counterpart and keep the ragdoll's own look.</summary>
-    public void SetMaterials(Entity[] possiblyDestroyed, MeshRenderer[] meshFilters, AddRandomMeleeWeaponPrefabs[] weapons)
+    public void SetMaterials(SetRandomMaterial[] materials, LeaveOneRemaining[] parts, Entity[] possiblyDestroyed,
+        MeshRenderer[] meshFilters, AddRandomMeleeWeaponPrefabs[] weapons)
     {
+        for (var i = 0; i < Math.Min(RandomMaterialsSetters.Length, materials.Length); i++)
+        {
+            if (materials[i].Alive() && RandomMaterialsSetters[i].Alive()) RandomMaterialsSetters[i].SetMaterial(materials[i].Index);
+        }
+        for (var i = 0; i < Math.Min(LeaveOneRemainingSetters.Length, parts.Length); i++)
+        {
+            if (parts[i].Alive() && LeaveOneRemainingSetters[i].Alive()) LeaveOneRemainingSetters[i].Index = parts[i].Index;
+        }
         for (var i = 0; i < Math.Min(PossiblyDestroyed.Length, possiblyDestroyed.Length); i++)
         {
             if (!possiblyDestroyed[i].Alive() && PossiblyDestroyed[i].Alive()) Destroy(PossiblyDestroyed[i]);
@@ -29,10 +45,7 @@ public sealed class RagdollVisuals : GameBehaviour
         {
             var from = meshFilters[i];
             var to = RandomMeshFilters[i];
-            if (!from.Alive() || !to.Alive()) continue;
-            to.shape = from.shape;
-            to.size = from.size;
-            to.offset = from.offset;
+            if (from.Alive() && to.Alive()) FigureMesh.Of(from).ApplyTo(to);
         }
         for (var i = 0; i < Math.Min(AddRandomMeleeWeapons.Length, weapons.Length); i++)
         {

@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Grimhold.Game.Visuals;
+
+/// <summary>Holds its object at a local position after animation and motion have had their say.</summary>
+public sealed class LateOffset : GameBehaviour
+{
+    public Vector3 _latePos;
+
+    protected override void LateUpdate() => Transform.LocalPosition = _latePos;
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Grimhold.Game.Visuals;
+
+/// <summary>Turns its object about its own axes by a fixed amount after every frame (not scaled by time).</summary>
+public sealed class LateRotate : GameBehaviour
+{
+    /// <summary>Degrees per frame about x, y and z.</summary>
+    public Vector3 _rotation;
+
+    protected override void LateUpdate() => Transform.Rotate(_rotation);
+}

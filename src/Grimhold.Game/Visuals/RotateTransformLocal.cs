@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Grimhold.Game.Visuals;
+
+/// <summary>Turns its object about its own axes at a steady rate.</summary>
+public sealed class RotateTransformLocal : GameBehaviour
+{
+    /// <summary>Degrees per second about x, y and z.</summary>
+    public Vector3 _rotation;
+
+    protected override void Update() => Transform.Rotate(_rotation * Time.Delta);
+}
