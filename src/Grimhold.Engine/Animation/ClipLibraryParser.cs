@@ -69,24 +69,24 @@ internal static class ClipLibraryParser
     static PartTrack ParseTrack(AnimationYaml y, string field, string part, YamlMappingNode map)
     {
         y.CheckKeys(map, field, "rot", "pos", "scale");
-        RotationCurve? rot = null;
-        VectorCurve? pos = null, scale = null;
+        KeyCurve<Quaternion, SphericalBlend>? rot = null;
+        KeyCurve<Vector3, LinearBlend>? pos = null, scale = null;
         if (AnimationYaml.Child(map, "rot") is { } r)
         {
             var (times, values) = ParseKeys(y, r, field + ".rot");
             var q = new Quaternion[values.Length];
             for (var i = 0; i < q.Length; i++) q[i] = MathUtil.FromEuler(values[i]);
-            rot = new RotationCurve(times, q);
+            rot = new KeyCurve<Quaternion, SphericalBlend>(times, q);
         }
         if (AnimationYaml.Child(map, "pos") is { } p)
         {
             var (times, values) = ParseKeys(y, p, field + ".pos");
-            pos = new VectorCurve(times, values);
+            pos = new KeyCurve<Vector3, LinearBlend>(times, values);
         }
         if (AnimationYaml.Child(map, "scale") is { } s)
         {
             var (times, values) = ParseKeys(y, s, field + ".scale");
-            scale = new VectorCurve(times, values);
+            scale = new KeyCurve<Vector3, LinearBlend>(times, values);
         }
         return new PartTrack(part, rot, pos, scale);
     }

@@ -16,16 +16,16 @@ public sealed class Castle : GameBehaviour
     const string ExplosionPath = "Game/Explosion";
     static readonly Vector3 ExplosionOffset = new(0f, 3f, 0f);
 
-    /// <summary>The piece's strength.</summary>
+    [Setting("The piece's strength.")]
     public float lives;
 
-    /// <summary>The piece's reach: units attack it from within their stopping distance plus this.</summary>
+    [Setting("The piece's reach: units attack it from within their stopping distance plus this.")]
     public float size;
 
-    /// <summary>The broken piece created when it falls (optional).</summary>
+    [Setting("The broken piece created when it falls (optional).")]
     public Template? fracture;
 
-    /// <summary>Falling wins the castle-siege battle when the piece belongs to the enemy castle.</summary>
+    [Setting("Falling wins the castle-siege battle when the piece belongs to the enemy castle.")]
     public bool _victoryOnDestroy;
 
     public bool IsFallen { get; private set; }

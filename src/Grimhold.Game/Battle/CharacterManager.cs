@@ -33,22 +33,22 @@ public sealed partial class CharacterManager : GameBehaviour
     /// <summary>Placed player units go on the layer that ray casts skip, so taps reach the spots under them.</summary>
     public const int PlacedUnitLayer = 2;
 
-    /// <summary>Effect created where a new unit stands.</summary>
+    [Setting("Effect created where a new unit stands.")]
     public Template? newUnitEffect;
 
-    /// <summary>Outline the pressed troop button of the castle-siege troop bar.</summary>
+    [Setting("Outline the pressed troop button of the castle-siege troop bar.")]
     public bool highlightSelectedButton;
 
-    /// <summary>The buyable troops, by troop index.</summary>
+    [Setting("The buyable troops, by troop index.")]
     public List<Troop> troops = new();
 
-    /// <summary>Height at which placed units stand: the battlefield's ground.</summary>
+    [Setting("Height at which placed units stand: the battlefield's ground.")]
     public float unitHeight = 3.436f;
 
-    /// <summary>Facing of placed units, Euler degrees: toward the enemy's half.</summary>
+    [Setting("Facing of placed units, Euler degrees: toward the enemy's half.")]
     public Vector3 unitRotation = new(0f, 90f, 0f);
 
-    /// <summary>Units that lose their selection when selection mode ends.</summary>
+    [Setting("Units that lose their selection when selection mode ends.")]
     public Entity[]? selectableUnits;
 
     /// <summary>Set by the bomb button.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grimhold.Engine;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Session;
 
 namespace Grimhold.Game.Camera;
@@ -16,7 +17,7 @@ public sealed class CamController : GameBehaviour
     const float TouchLookFactor = 0.2f;
     const float PinchFactor = 0.005f;
 
-    /// <summary>The camera sits in the versus scene: the second player's camera (at x below 0) starts turned round.</summary>
+    [Setting("The camera sits in the versus scene: the second player's camera (at x below 0) starts turned round.")]
     public bool multiplayer;
 
     public float yaw;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 
@@ -13,10 +14,10 @@ public sealed class CameraAspect : GameBehaviour
     /// <summary>Screens wider than this (width / height) take the wide position.</summary>
     public const float WideAspect = 1.5f;
 
-    /// <summary>Local position on wide screens.</summary>
+    [Setting("Local position on wide screens.")]
     public Vector3 widePosition;
 
-    /// <summary>Local position on screens up to 1.5 times as wide as high.</summary>
+    [Setting("Local position on screens up to 1.5 times as wide as high.")]
     public Vector3 narrowPosition;
 
     protected override void Start() => ApplyAspectPosition();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
@@ -52,13 +53,13 @@ public sealed class Inertia : GameBehaviour
     /// <summary>The object that drags move; this object when unset.</summary>
     public Transform? refObject;
 
-    /// <summary>Markers whose world x bound the pan along the front.</summary>
+    [Setting("Markers whose world x bound the pan along the front.")]
     public Transform? _minXPos, _maxXPos;
 
-    /// <summary>Markers whose world z bound the dolly toward and away from the enemy.</summary>
+    [Setting("Markers whose world z bound the dolly toward and away from the enemy.")]
     public Transform? _minZPos, _maxZPos;
 
-    /// <summary>Within this x distance of either x marker a drag builds no glide.</summary>
+    [Setting("Within this x distance of either x marker a drag builds no glide.")]
     public float endMargin = 100f;
 
     /// <summary>The view is close to the enemy's end of the field.</summary>

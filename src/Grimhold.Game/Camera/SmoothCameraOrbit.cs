@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grimhold.Engine;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
 
@@ -17,33 +18,38 @@ public sealed class SmoothCameraOrbit : GameBehaviour
     const float Step = 0.02f;
     const string LeftAlt = "left alt";
 
-    /// <summary>The orbit centre; one is made in front of the camera when none is set.</summary>
+    [Setting("The orbit centre; one is made in front of the camera when none is set.")]
     public Transform? target;
 
-    /// <summary>Offset added to the orbit point.</summary>
+    [Setting("Offset added to the orbit point.")]
     public Vector3 targetOffset;
 
-    /// <summary>Start distance.</summary>
+    [Setting("Start distance.")]
     public float distance = 5f;
 
+    [Setting("Nearest distance.")]
+
     public float minDistance = 0.6f;
+    [Setting("Farthest distance.")]
     public float maxDistance = 20f;
 
-    /// <summary>Orbit speeds about the vertical and the horizontal.</summary>
+    [Setting("Orbit speeds about the vertical and the horizontal.")]
     public float xSpeed = 200f;
+    [Setting("Orbit speed about the horizontal.")]
     public float ySpeed = 200f;
 
-    /// <summary>Pitch limits, degrees.</summary>
+    [Setting("Pitch limits, degrees.")]
     public int yMinLimit = -80;
+    [Setting("Highest pitch, degrees.")]
     public int yMaxLimit = 80;
 
-    /// <summary>Wheel and drag zoom rate.</summary>
+    [Setting("Wheel and drag zoom rate.")]
     public int zoomRate = 40;
 
-    /// <summary>Easing rate of rotation and distance.</summary>
+    [Setting("Easing rate of rotation and distance.")]
     public float zoomDampening = 5f;
 
-    /// <summary>Idle seconds before it turns by itself; 0 or less never.</summary>
+    [Setting("Idle seconds before it turns by itself; 0 or less never.")]
     public float autoRotate = 1f;
 
     public float xDeg;

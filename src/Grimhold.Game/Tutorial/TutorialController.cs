@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Camera;
@@ -23,25 +24,31 @@ public sealed class TutorialController : GameBehaviour
     const float UnitActionsDelay = 26f;
     const float AttackStepDelay = 27f;
 
+    [Setting("The lesson's text.")]
+
     public Text? _tutorialText;
+    [Setting("The panel behind the text.")]
     public Entity? _tutorialTextPanel;
 
-    /// <summary>Castle markers shown while the player swipes.</summary>
+    [Setting("Castle markers shown while the player swipes.")]
     public Entity? _castleIcons;
 
-    /// <summary>Swipe arrows: toward the enemy castle, and back.</summary>
+    [Setting("Swipe arrows: toward the enemy castle, and back.")]
     public Entity? _arrowSwipeR;
+    [Setting("The swipe arrow back to the player's castle.")]
     public Entity? _arrowSwipeL;
 
-    /// <summary>Arrows at the gold-miner card, the soldier card and the attack order.</summary>
+    [Setting("Arrows at the gold-miner card, the soldier card and the attack order.")]
     public Entity? _arrowGoldMiner;
+    [Setting("The arrow at the soldier card.")]
     public Entity? _arrowSoldier;
+    [Setting("The arrow at the attack order.")]
     public Entity? _arrowAttack;
 
-    /// <summary>The pre-battle HUD, hidden while the player swipes.</summary>
+    [Setting("The pre-battle HUD, hidden while the player swipes.")]
     public Entity? _gameUI;
 
-    /// <summary>The order buttons, hidden until late in the lessons.</summary>
+    [Setting("The order buttons, hidden until late in the lessons.")]
     public Entity? _unitActions;
 
     public bool visitedEnemyCastle;
@@ -50,7 +57,7 @@ public sealed class TutorialController : GameBehaviour
     GameEvent? onAttackOrder;
     bool listening;
 
-    /// <summary>The lesson running now: its name, or empty between lessons.</summary>
+    [Setting("The lesson running now: its name, or empty between lessons.")]
     public string CurrentStep => _tutorialAction?.Method.Name ?? "";
 
     TrainedTroops Trained => Runtime.Session.Get<TrainedTroops>();

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Units;
 
@@ -9,10 +10,10 @@ public sealed class ColorSelectButton : GameBehaviour
     /// <summary>Delay before the first mark, so that the controller has started.</summary>
     const float FirstRefreshDelay = 0.01f;
 
-    /// <summary>The colour index this button stores.</summary>
+    [Setting("The colour index this button stores.")]
     public int _index;
 
-    /// <summary>The selection mark.</summary>
+    [Setting("The selection mark.")]
     public Entity? _selectGraphic;
 
     protected override void OnEnable() => ColorSelection.Of(Runtime).OnColorSelected += Refresh;

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Units;
 
@@ -11,10 +12,10 @@ public sealed class ColorSelectController : GameBehaviour
 {
     public const string NextScene = "Game";
 
-    /// <summary>Shown while the battle scene loads.</summary>
+    [Setting("Shown while the battle scene loads.")]
     public Entity? _loadingUI;
 
-    /// <summary>The colour chosen in this scene; button 0 is marked until another is tapped.</summary>
+    [Setting("The colour chosen in this scene; button 0 is marked until another is tapped.")]
     public int SelectedColor;
 
     protected override void Awake() => Runtime.Session.SetInstance(this);

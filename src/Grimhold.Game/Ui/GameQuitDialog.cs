@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 
@@ -15,10 +16,10 @@ public sealed class GameQuitDialog : GameBehaviour
     public const string OkButton = "Ok";
     public const string CancelButton = "Cancel";
 
-    /// <summary>The question: a panel whose buttons answer with <see cref="OnAlertButtonClicked"/>.</summary>
+    [Setting("The question: a panel whose buttons answer with <see cref=\"OnAlertButtonClicked\"/>.")]
     public Entity? _dialog;
 
-    /// <summary>Back buttons the back key presses before it asks; the first one showing wins.</summary>
+    [Setting("Back buttons the back key presses before it asks; the first one showing wins.")]
     public Button[] _backButtons = [];
 
     public bool IsShowing => _dialog.Alive() && _dialog!.ActiveSelf;

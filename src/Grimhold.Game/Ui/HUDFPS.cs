@@ -1,4 +1,5 @@
 using Grimhold.Engine;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Session;
 using Grimhold.Engine.Ui;
@@ -13,10 +14,10 @@ public sealed class HUDFPS : GameBehaviour
 {
     public const string MissingTextMessage = "UtilityFramesPerSecond needs a Text component!";
 
-    /// <summary>Seconds between two readings.</summary>
+    [Setting("Seconds between two readings.")]
     public float updateInterval = 0.5f;
 
-    /// <summary>The label; the object's own when none is set.</summary>
+    [Setting("The label; the object's own when none is set.")]
     public Text? _text;
 
     public float accum;

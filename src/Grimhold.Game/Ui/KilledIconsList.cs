@@ -11,10 +11,10 @@ public sealed class KilledIconsList : GameBehaviour
     const float IconInterval = 0.02f;
     static readonly Vector3 IconScale = new(0.2f);
 
-    /// <summary>One kill's icon, added under this object (the canvas draws it at its own size).</summary>
+    [Setting("One kill's icon, added under this object (the canvas draws it at its own size).")]
     public Template? _killedIconPrefab;
 
-    /// <summary>The victory text.</summary>
+    [Setting("The victory text.")]
     public Entity? _textVictory;
 
     protected override void Start()

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Ui;
@@ -5,14 +6,16 @@ namespace Grimhold.Game.Ui;
 /// <summary>A timed closing scene: a fade comes in, then the next scene loads.</summary>
 public sealed class OutroScene : GameBehaviour
 {
-    /// <summary>The fade cover, shown at the fade time.</summary>
+    [Setting("The fade cover, shown at the fade time.")]
     public Entity? _fade;
 
-    /// <summary>Seconds before the fade.</summary>
+    [Setting("Seconds before the fade.")]
     public float _startFadeTime = 2.5f;
 
-    /// <summary>Seconds before the next scene loads.</summary>
+    [Setting("Seconds before the next scene loads.")]
     public float _startNextSceneTime = 7f;
+
+    [Setting("The scene loaded at the end.")]
 
     public string _nextSceneName = "Outro1";
 

@@ -1,4 +1,5 @@
 using Grimhold.Engine;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
@@ -33,32 +34,48 @@ public sealed class Settings : GameBehaviour
     public const string GameScene = "Game";
     public const string MapScene = "Map";
 
-    /// <summary>The menu sits in the versus scene: it neither pauses nor holds the camera.</summary>
+    [Setting("The menu sits in the versus scene: it neither pauses nor holds the camera.")]
     public bool multiplayer;
 
-    /// <summary>Store the defaults at every start.</summary>
+    [Setting("Store the defaults at every start.")]
     public bool deleteStoredSettings;
 
+    [Setting("Ambient light.")]
+
     public Slider? brightnessSlider;
+    [Setting("Master volume.")]
     public Slider? volumeSlider;
+    [Setting("Shadow distance.")]
     public Slider? shadowDistanceSlider;
+    [Setting("Free-look move speed.")]
     public Slider? camMoveSpeedSlider;
+    [Setting("Free-look zoom speed.")]
     public Slider? camZoomSpeedSlider;
+    [Setting("Free-look turning speed.")]
     public Slider? camMouseSensitivitySlider;
+    [Setting("Free-look pitch limit.")]
     public Slider? camClampAngleSlider;
+    [Setting("Shadow cascades, in pairs.")]
     public Dropdown? shadowCascadesDropdown;
+    [Setting("Shadow projection: close fit 0, stable fit 1.")]
     public Dropdown? shadowProjectionDropdown;
 
+    [Setting("The menu.")]
+
     public Entity? _settingsMenu;
+    [Setting("The general page.")]
     public Entity? generalPanel;
+    [Setting("The music page.")]
     public Entity? musicPanel;
+    [Setting("The lighting page.")]
     public Entity? lightingPanel;
+    [Setting("The camera page.")]
     public Entity? cameraPanel;
 
-    /// <summary>Objects switched on at start.</summary>
+    [Setting("Objects switched on at start.")]
     public Entity[] _allUIToActovate = [];
 
-    /// <summary>The cover shown before a scene change.</summary>
+    [Setting("The cover shown before a scene change.")]
     public Entity? _greyLoading;
 
     Engine.Prefs.Prefs Prefs => Runtime.Prefs;

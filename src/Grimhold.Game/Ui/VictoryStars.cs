@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Ui;
@@ -5,6 +6,7 @@ namespace Grimhold.Game.Ui;
 /// <summary>The victory screen's stars: one to all of them, always the first ones of the row.</summary>
 public sealed class VictoryStars : GameBehaviour
 {
+    [Setting("The stars, in the order they light up.")]
     public Entity[] _stars = [];
 
     protected override void Start()

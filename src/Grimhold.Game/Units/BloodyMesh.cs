@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Visuals;
@@ -7,12 +8,13 @@ namespace Grimhold.Game.Units;
 /// <summary>A weapon or body part with a clean and a bloody look; animation events or other components call <see cref="SetBloody"/>.</summary>
 public sealed class BloodyMesh : GameBehaviour
 {
+    [Setting("The renderer whose look changes.")]
     public MeshRenderer? _meshFilter;
 
-    /// <summary>The clean look.</summary>
+    [Setting("The clean look.")]
     public FigureMesh? _mesh;
 
-    /// <summary>The bloody look.</summary>
+    [Setting("The bloody look.")]
     public FigureMesh? _meshBloody;
 
     protected override void Start() => Show(_mesh);

@@ -1,20 +1,18 @@
 using Grimhold.Engine;
+using Grimhold.Engine.Content;
 
 namespace Grimhold.Game.Units;
 
 /// <summary>The scene's table of team colours: one material and one sword picture per colour index.</summary>
 public sealed class MaterialsSettings : GameBehaviour
 {
-    /// <summary>The colour materials, by colour index.</summary>
+    [Setting("The colour materials, by colour index.")]
     public Material[] Materials = [];
 
-    /// <summary>The light-sword pictures, by the same index.</summary>
+    [Setting("The light-sword pictures, by the same index.")]
     public string[] LightSaberSprites = [];
 
-    /// <summary>
-    /// The colour the enemy wears: an entry that no colour button offers, so that the player's army, whatever
-    /// colour it chose, never looks like the enemy's.
-    /// </summary>
+    [Setting("The colour the enemy wears: an entry no colour button offers, so that the player's army, whatever colour it chose, never looks like the enemy's.")]
     public int _enemyColorIndex;
 
     protected override void Awake()

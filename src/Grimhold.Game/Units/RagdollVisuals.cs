@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Visuals;
@@ -10,19 +11,19 @@ namespace Grimhold.Game.Units;
 /// </summary>
 public sealed class RagdollVisuals : GameBehaviour
 {
-    /// <summary>Material setters that take the index of the unit's matching setter.</summary>
+    [Setting("Material setters that take the index of the unit's matching setter.")]
     public SetRandomMaterial[] RandomMaterialsSetters = [];
 
-    /// <summary>One-of-several parts that keep the unit's matching choice.</summary>
+    [Setting("One-of-several parts that keep the unit's matching choice.")]
     public LeaveOneRemaining[] LeaveOneRemainingSetters = [];
 
-    /// <summary>Parts destroyed here when the unit's matching part was destroyed.</summary>
+    [Setting("Parts destroyed here when the unit's matching part was destroyed.")]
     public Entity[] PossiblyDestroyed = [];
 
-    /// <summary>Parts that take the shape of the unit's matching part.</summary>
+    [Setting("Parts that take the shape of the unit's matching part.")]
     public MeshRenderer[] RandomMeshFilters = [];
 
-    /// <summary>Weapon slots that mount the unit's matching weapon.</summary>
+    [Setting("Weapon slots that mount the unit's matching weapon.")]
     public AddRandomMeleeWeaponPrefabs[] AddRandomMeleeWeapons = [];
 
     /// <summary>Copies the unit's looks. Entries beyond the shorter of two matching arrays have no counterpart and keep the ragdoll's own look.</summary>

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Effects;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
@@ -13,13 +14,13 @@ public sealed class UnitColors : GameBehaviour
     /// <summary>Delay before the first paint, so that the scene's colour table has started.</summary>
     const float FirstRefreshDelay = 0.01f;
 
-    /// <summary>The figure is the enemy's; a living unit's own side counts as well.</summary>
+    [Setting("The figure is the enemy's; a living unit's own side counts as well.")]
     public bool IsEnemy;
 
-    /// <summary>The renderers that take the colour material.</summary>
+    [Setting("The renderers that take the colour material.")]
     public MeshRenderer[] _renderers = [];
 
-    /// <summary>Sprite renderers of a light sword, which take the sword picture of the colour.</summary>
+    [Setting("Sprite renderers of a light sword, which take the sword picture of the colour.")]
     public SpriteRenderer[] _lazerSwordSpriteRenderers = [];
 
     protected override void OnEnable() => ColorSelection.Of(Runtime).OnColorSelected += Refresh;
@@ -28,7 +29,7 @@ public sealed class UnitColors : GameBehaviour
 
     protected override void Start() => After(FirstRefreshDelay, Refresh);
 
-    /// <summary>The colour index this figure wears now.</summary>
+    [Setting("The colour index this figure wears now.")]
     public int ColorIndex => IsOnEnemySide ? GameModel.EnemyColorIndex : GameModel.GetPlayerColor();
 
     bool IsOnEnemySide => IsEnemy || GetComponent<BaseCharacter>() is { } unit && unit.IsEnemy();

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Visuals;
@@ -5,10 +6,10 @@ namespace Grimhold.Game.Visuals;
 /// <summary>Hides an object when it starts and shows it again after a delay.</summary>
 public sealed class ActivateAfterTime : GameBehaviour
 {
-    /// <summary>Seconds the object stays hidden.</summary>
+    [Setting("Seconds the object stays hidden.")]
     public float _time = 0.05f;
 
-    /// <summary>The object shown late.</summary>
+    [Setting("The object shown late.")]
     public Entity? _objectToActivate;
 
     protected override void Start()

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Effects;
 using Grimhold.Engine.Scenes;
 
@@ -9,16 +10,16 @@ namespace Grimhold.Game.Visuals;
 /// </summary>
 public sealed class AnimatedSprite : GameBehaviour
 {
-    /// <summary>The renderer that shows the frames.</summary>
+    [Setting("The renderer that shows the frames.")]
     public SpriteRenderer? _spriteRenderer;
 
-    /// <summary>The frames in order.</summary>
+    [Setting("The frames in order.")]
     public string[] _sprites = [];
 
-    /// <summary>Seconds each frame is shown.</summary>
+    [Setting("Seconds each frame is shown.")]
     public float _timePerFrame = 0.1f;
 
-    /// <summary>Play back and forth instead of looping.</summary>
+    [Setting("Play back and forth instead of looping.")]
     public bool _pingPong;
 
     public float timer;

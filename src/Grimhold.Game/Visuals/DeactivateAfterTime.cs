@@ -1,9 +1,11 @@
+using Grimhold.Engine.Content;
+
 namespace Grimhold.Game.Visuals;
 
 /// <summary>Switches its own object off a short while after each time it is switched on (flashes, hit marks).</summary>
 public sealed class DeactivateAfterTime : GameBehaviour
 {
-    /// <summary>Seconds the object stays on.</summary>
+    [Setting("Seconds the object stays on.")]
     public float _deactivateTime = 0.1f;
 
     public float _timer;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Rendering;
 
 namespace Grimhold.Game.Visuals;
@@ -6,13 +7,13 @@ namespace Grimhold.Game.Visuals;
 /// <summary>A part's shape as a value: what a renderer draws, so that variants can swap one for another.</summary>
 public sealed class FigureMesh
 {
-    /// <summary>The unit primitive.</summary>
+    [Setting("The unit primitive.")]
     public PrimitiveShape shape = PrimitiveShape.Box;
 
-    /// <summary>Scale of the primitive along the part's axes.</summary>
+    [Setting("Scale of the primitive along the part's axes.")]
     public Vector3 size = Vector3.One;
 
-    /// <summary>Centre of the primitive in the part's space.</summary>
+    [Setting("Centre of the primitive in the part's space.")]
     public Vector3 offset;
 
     public void ApplyTo(MeshRenderer renderer)

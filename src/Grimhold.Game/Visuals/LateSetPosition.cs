@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Visuals;
@@ -5,6 +6,7 @@ namespace Grimhold.Game.Visuals;
 /// <summary>Puts its object where another one is, after every frame.</summary>
 public sealed class LateSetPosition : GameBehaviour
 {
+    [Setting("The object followed.")]
     public Transform? _target;
 
     protected override void LateUpdate()

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Visuals;
@@ -8,16 +9,16 @@ namespace Grimhold.Game.Visuals;
 /// </summary>
 public sealed class LeaveOneRemaining : GameBehaviour
 {
-    /// <summary>The parts of which one stays.</summary>
+    [Setting("The parts of which one stays.")]
     public Entity[] _objects = [];
 
-    /// <summary>Parts that go with <see cref="_objects"/> by position; only used when both lists have the same length.</summary>
+    [Setting("Parts that go with <see cref=\"_objects\"/> by position; only used when both lists have the same length.")]
     public Entity[] _objectsDuplicate = [];
 
-    /// <summary>The part that stays.</summary>
+    [Setting("The part that stays.")]
     public int Index;
 
-    /// <summary>This is a ragdoll's copy: it keeps the index written into it.</summary>
+    [Setting("This is a ragdoll's copy: it keeps the index written into it.")]
     public bool IsRagdoll;
 
     protected override void Start()

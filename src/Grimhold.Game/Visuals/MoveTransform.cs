@@ -1,14 +1,15 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 
 namespace Grimhold.Game.Visuals;
 
 /// <summary>Moves its object at a steady velocity.</summary>
 public sealed class MoveTransform : GameBehaviour
 {
-    /// <summary>Metres per second.</summary>
+    [Setting("Metres per second.")]
     public Vector3 _direction;
 
-    /// <summary>Whether the velocity is along the world's axes or the object's own.</summary>
+    [Setting("Whether the velocity is along the world's axes or the object's own.")]
     public MoveSpace _space = MoveSpace.World;
 
     public void SetSpeed(Vector3 direction) => _direction = direction;

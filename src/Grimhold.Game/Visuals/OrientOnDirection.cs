@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Visuals;
@@ -8,7 +9,7 @@ public sealed class OrientOnDirection : GameBehaviour
 {
     const float Period = 0.01f;
 
-    /// <summary>The object that is turned.</summary>
+    [Setting("The object that is turned.")]
     public Transform? _objectToOrient;
 
     public Vector3 previousPosition;

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Effects;
 using Grimhold.Engine.Scenes;
 
@@ -6,13 +7,13 @@ namespace Grimhold.Game.Visuals;
 /// <summary>Shows one of several pictures, and later its bloody counterpart.</summary>
 public sealed class RandomSprite : GameBehaviour
 {
-    /// <summary>The renderer that shows the picture.</summary>
+    [Setting("The renderer that shows the picture.")]
     public SpriteRenderer? _spriteRenderer;
 
-    /// <summary>The clean pictures.</summary>
+    [Setting("The clean pictures.")]
     public string[] _sprites = [];
 
-    /// <summary>The bloody pictures, by the same index.</summary>
+    [Setting("The bloody pictures, by the same index.")]
     public string[] _spritesBloody = [];
 
     public int spriteIndex;

@@ -1,14 +1,15 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 
 namespace Grimhold.Game.Visuals;
 
 /// <summary>Moves its object by a random offset along its own axes when it starts.</summary>
 public sealed class RandomTranslate : GameBehaviour
 {
-    /// <summary>Smallest offset on each axis.</summary>
+    [Setting("Smallest offset on each axis.")]
     public Vector3 _min;
 
-    /// <summary>Largest offset on each axis.</summary>
+    [Setting("Largest offset on each axis.")]
     public Vector3 _max;
 
     protected override void Start()

@@ -1,4 +1,5 @@
 using Grimhold.Engine;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 
@@ -7,16 +8,16 @@ namespace Grimhold.Game.Visuals;
 /// <summary>Paints a set of renderers with one of several materials; the chosen index is what a ragdoll copies.</summary>
 public sealed class SetRandomMaterial : GameBehaviour
 {
-    /// <summary>The renderers that take the material.</summary>
+    [Setting("The renderers that take the material.")]
     public MeshRenderer[] _meshRenderers = [];
 
-    /// <summary>The materials to choose from.</summary>
+    [Setting("The materials to choose from.")]
     public Material[] _materialsToSet = [];
 
-    /// <summary>The chosen material.</summary>
+    [Setting("The chosen material.")]
     public int Index;
 
-    /// <summary>Draw a material when the object starts.</summary>
+    [Setting("Draw a material when the object starts.")]
     public bool _setRandomOnStart = true;
 
     protected override void Start()

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 
@@ -6,10 +7,10 @@ namespace Grimhold.Game.Visuals;
 /// <summary>Gives a part one of several shapes when it starts.</summary>
 public sealed class SetRandomMesh : GameBehaviour
 {
-    /// <summary>The renderer whose shape changes.</summary>
+    [Setting("The renderer whose shape changes.")]
     public MeshRenderer? _meshFilter;
 
-    /// <summary>The shapes to choose from.</summary>
+    [Setting("The shapes to choose from.")]
     public FigureMesh[] _meshes = [];
 
     protected override void Start()

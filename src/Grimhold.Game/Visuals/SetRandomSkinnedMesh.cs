@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 
@@ -6,16 +7,16 @@ namespace Grimhold.Game.Visuals;
 /// <summary>Gives a figure's body one of several shapes; the chosen index is what a dying unit hands its ragdoll.</summary>
 public sealed class SetRandomSkinnedMesh : GameBehaviour
 {
-    /// <summary>The renderer whose shape changes.</summary>
+    [Setting("The renderer whose shape changes.")]
     public MeshRenderer? _meshFilter;
 
-    /// <summary>The shapes to choose from.</summary>
+    [Setting("The shapes to choose from.")]
     public FigureMesh[] _meshes = [];
 
-    /// <summary>The chosen shape.</summary>
+    [Setting("The chosen shape.")]
     public int Index;
 
-    /// <summary>Draw a shape when the object starts.</summary>
+    [Setting("Draw a shape when the object starts.")]
     public bool _setRandomOnStart = true;
 
     protected override void Start()

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Effects;
 
 namespace Grimhold.Game.Visuals;
@@ -5,7 +6,7 @@ namespace Grimhold.Game.Visuals;
 /// <summary>Draws its sprite over those behind it along x: the sorting order grows with the world x.</summary>
 public sealed class SortingOrderScript : GameBehaviour
 {
-    /// <summary>Order at x = 0.</summary>
+    [Setting("Order at x = 0.")]
     public int sortingOrder;
 
     public SpriteRenderer? spriteRenderer;

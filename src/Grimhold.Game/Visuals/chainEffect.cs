@@ -8,11 +8,13 @@ public sealed class chainEffect
 {
     public bool isPlayed;
 
-    /// <summary>Seconds into the period at which the effect plays.</summary>
+    [Setting("Seconds into the period at which the effect plays.")]
     public float activateTimer;
+
+    [Setting("The effect created.")]
 
     public Template? Effect;
 
-    /// <summary>Where the effect appears, and how it is turned.</summary>
+    [Setting("Where the effect appears, and how it is turned.")]
     public Transform? effectLocator;
 }

@@ -1,9 +1,11 @@
+using Grimhold.Engine.Content;
+
 namespace Grimhold.Game.Visuals;
 
 /// <summary>Removes its object once it has lived for its time.</summary>
 public sealed class destroyMe : GameBehaviour
 {
-    /// <summary>Seconds the object lives.</summary>
+    [Setting("Seconds the object lives.")]
     public float deathtimer = 10f;
 
     public float elapsed;

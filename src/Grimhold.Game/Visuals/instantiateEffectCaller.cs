@@ -1,10 +1,14 @@
+using Grimhold.Engine.Content;
+
 namespace Grimhold.Game.Visuals;
 
 /// <summary>Plays a chain of effects at their times, over again every period, for as long as its object lives.</summary>
 public sealed class instantiateEffectCaller : GameBehaviour
 {
-    /// <summary>Seconds of one period of the chain.</summary>
+    [Setting("Seconds of one period of the chain.")]
     public float timeLimit;
+
+    [Setting("The effects of the chain.")]
 
     public chainEffect[] chainEffectList = [];
 

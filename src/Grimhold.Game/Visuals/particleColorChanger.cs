@@ -1,8 +1,10 @@
+using Grimhold.Engine.Content;
 namespace Grimhold.Game.Visuals;
 
 /// <summary>Keeps groups of particle systems in their chosen colours over their lifetime.</summary>
 public sealed class particleColorChanger : GameBehaviour
 {
+    [Setting("The groups and their colours.")]
     public ColorChangeEntry[] colorChangeList = [];
 
     protected override void Update()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Rendering;
 
 namespace Grimhold.Game.Visuals.scrollinguvs;
@@ -6,11 +7,13 @@ namespace Grimhold.Game.Visuals.scrollinguvs;
 /// <summary>Slides a texture across its renderer at a steady rate (water, conveyor belts, clouds).</summary>
 public sealed class ScrollingUVs : GameBehaviour
 {
-    /// <summary>Which of the renderer's materials scrolls; a renderer here has one, number 0.</summary>
+    [Setting("Which of the renderer's materials scrolls; a renderer here has one, number 0.")]
     public int materialIndex;
 
-    /// <summary>Texture widths per second.</summary>
+    [Setting("Texture widths per second.")]
     public Vector2 uvAnimationRate = new(1f, 0f);
+
+    [Setting("The texture that slides.")]
 
     public string textureName = "_MainTex";
 
