@@ -30,6 +30,19 @@ public sealed class Castle : GameBehaviour
 
     public bool IsFallen { get; private set; }
 
+    /// <summary>The standing castle pieces of a session, for the units and the flow that look for them every tick.</summary>
+    public sealed class Pieces : Engine.Session.ISessionState<Pieces>
+    {
+        public readonly List<Castle> All = new();
+
+        public static Pieces Create(Runtime runtime) => new();
+    }
+
+    /// <summary>A piece counts from its creation, so a flow that builds its castles sees them in the same frame.</summary>
+    protected override void Awake() => Runtime.Session.Get<Pieces>().All.Add(this);
+
+    protected override void OnDestroy() => Runtime.Session.Get<Pieces>().All.Remove(this);
+
     protected override void Update()
     {
         if (lives > 0f || IsFallen) return;

@@ -351,6 +351,8 @@ public sealed class GameController : GameBehaviour
         }
         if (healingBuff.Alive()) Destroy(healingBuff);
         healingBuff = null;
+        // The camera was put back: a glide left over from aiming would slide it off again.
+        if (_inertia.Alive()) _inertia!.StopGlide();
     }
 
     void SetCameraControls(bool on)

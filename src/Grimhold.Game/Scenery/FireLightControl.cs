@@ -28,6 +28,6 @@ public sealed class FireLightControl : GameBehaviour
     protected override void Update()
     {
         if (fireLight == null) return;
-        fireLight.intensity = minIntensity + (maxIntensity - minIntensity) * PerlinNoise.Sample(noiseSeed, Time.Time);
+        fireLight.intensity = minIntensity + (maxIntensity - minIntensity) * PerlinNoise.Sample(noiseSeed, (float)Time.Time);
     }
 }

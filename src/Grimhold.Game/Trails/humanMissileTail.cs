@@ -16,6 +16,6 @@ public sealed class humanMissileTail : GameBehaviour
     protected override void Update()
     {
         if (tail == null || tail.IsDestroyed) return;
-        tail.material.SetTextureOffset("_MainTex", new Vector2(Time.Time * scrollSpeed, 0f));
+        tail.material.SetTextureOffset("_MainTex", new Vector2((float)(Time.Time * scrollSpeed), 0f));
     }
 }

@@ -96,6 +96,7 @@ public sealed partial class Character
         else if (_isEnemy)
         {
             GameModel.KilledCount++;
+            Runtime.Session.Get<Battle.Manager.Flags>().enemiesKilled++;
             GameModel.RemoveEnemy(Transform);
         }
         else GameModel.RemovePlayerTroop(Transform);

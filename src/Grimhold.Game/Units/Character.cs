@@ -417,9 +417,9 @@ public sealed partial class Character : BaseCharacter
         if (_archer.Alive())
         {
             _archer!.ForceStopShooting();
+            SetShootParticles(false);
             _archer.Enabled = false;
         }
-        SetShootParticles(false);
         var retreat = Transform.Position;
         if (!_isEnemy) retreat.X -= RetreatShiftX;
         if (retreat.X < minRetreatX) retreat.X = minRetreatX;

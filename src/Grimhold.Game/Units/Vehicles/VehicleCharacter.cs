@@ -264,7 +264,7 @@ public abstract class VehicleCharacter : BaseCharacter
             return;
         }
         var from = _raycastPoint.Alive() ? _raycastPoint!.Position : position;
-        hasLineOfSight = !Runtime.Physics.Linecast(from, target.Position + new Vector3(0f, SightRaise, 0f), out _);
+        hasLineOfSight = !Runtime.Physics.Linecast(from, target.Position + new Vector3(0f, SightRaise, 0f), out _, Layers.All);
     }
 
     /// <summary>True at the first unit of the own side, other than this one, near the front point.</summary>
@@ -374,7 +374,11 @@ public abstract class VehicleCharacter : BaseCharacter
     void LeaveLists()
     {
         if (_isAlly) GameModel.RemoveAlly(Transform);
-        else if (_isEnemy) GameModel.RemoveEnemy(Transform);
+        else if (_isEnemy)
+        {
+            Runtime.Session.Get<Battle.Manager.Flags>().enemiesKilled++;
+            GameModel.RemoveEnemy(Transform);
+        }
         else GameModel.RemovePlayerTroop(Transform);
     }
 }
