@@ -43,7 +43,7 @@ public sealed class Mobile : GameBehaviour, ITouchCameraGate
 
     public Controls State => Runtime.Session.Get<Controls>();
 
-    public bool camEnabled => State.camEnabled;
+    bool ITouchCameraGate.camEnabled => State.camEnabled;
 
     Ui.Settings? settings;
 
