@@ -2,7 +2,7 @@ namespace Grimhold.Engine;
 
 /// <summary>
 /// Every problem of the content folder at once: each template and scene compiled and built once, and
-/// every animation file read. Each line names file and line; an empty list means the content is sound.
+/// every animation and language file read. Each line names file and line; an empty list means the content is sound.
 /// </summary>
 public static class ContentCheck
 {
@@ -11,6 +11,7 @@ public static class ContentCheck
         var errors = new List<string>(runtime.Content.ValidateAll());
         foreach (var error in runtime.Animation.CheckAll())
             if (!errors.Contains(error)) errors.Add(error);
+        errors.AddRange(Platform.LocalizationTable.Check(runtime.Content));
         return errors;
     }
 }
