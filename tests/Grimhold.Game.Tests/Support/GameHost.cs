@@ -113,6 +113,7 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         Runtime.Log.LineWritten -= Capture;
+        Runtime.Prefs.Dispose();
         if (ownsPrefsDir)
         {
             try { Directory.Delete(PrefsDir, recursive: true); }
