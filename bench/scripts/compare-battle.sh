@@ -1,8 +1,6 @@
 #!/usr/bin/env bash
 # Runs the headless battle benchmark on this tree and on a base commit (default: the main before the battle
 # speed work) in one go, interleaved, and prints each figure next to the base's with the ratio.
-# The base is built with this tree's bench/Grimhold.Bench (its engine and game stay the base's), with the
-# thread setting left out since the base has no parallel phases.
 #   bash bench/scripts/compare-battle.sh [BASE_COMMIT]      (SECONDS=20 RUNS=3 to change the defaults)
 set -euo pipefail
 here=$(cd "$(dirname "$0")/../.." && pwd)
@@ -14,10 +12,18 @@ cores=$(nproc)
 
 if [ ! -d "$base" ]; then git -C "$here" worktree add --detach "$base" "$base_commit" >/dev/null; fi
 git -C "$base" checkout -q --detach "$base_commit"
-rm -rf "$base/bench/Grimhold.Bench"
-cp -r "$here/bench/Grimhold.Bench" "$base/bench/Grimhold.Bench"
-rm -rf "$base/bench/Grimhold.Bench/bin" "$base/bench/Grimhold.Bench/obj"
-cat > "$base/bench/Grimhold.Bench/Battle/BenchThreads.cs" <<'CS'
+# The base keeps the game state in statics: its bench is this tree's battle bench over a small adapter that
+# offers the per-runtime calls, with the thread setting a no-op.
+shim="$base/bench/Grimhold.BattleCompare"
+rm -rf "$shim"
+mkdir -p "$shim/Battle"
+cp "$here/bench/Grimhold.Bench/Grimhold.Bench.csproj" "$shim/Grimhold.BattleCompare.csproj"
+sed -i 's|<RootNamespace>Grimhold.Bench</RootNamespace>|<RootNamespace>Grimhold.Bench</RootNamespace><AssemblyName>Grimhold.Bench</AssemblyName>|' "$shim/Grimhold.BattleCompare.csproj"
+sed -i '/BenchmarkDotNet/d' "$shim/Grimhold.BattleCompare.csproj"
+cp "$here/bench/Grimhold.Bench/BenchArgs.cs" "$here/bench/Grimhold.Bench/BenchArmy.cs" "$shim/"
+cp "$here/bench/Grimhold.Bench/Battle/BattleBench.cs" "$here/bench/Grimhold.Bench/Battle/FrameRecord.cs" "$shim/Battle/"
+sed -i 's|new Runtime(content, new Grimhold.Engine.Prefs.Prefs(), seed)|BaseGame.NewRuntime(content, seed)|; s|(GameModel model)|(BaseGame.Model model)|' "$shim/Battle/BattleBench.cs"
+cat > "$shim/Battle/BenchThreads.cs" <<'CS'
 using Grimhold.Engine;
 
 namespace Grimhold.Bench.Battle;
@@ -27,11 +33,69 @@ public static class BenchThreads
     public static void Apply(Runtime runtime, int threads) { }
 }
 CS
-dotnet build "$here/bench/Grimhold.Bench" -c Release -nologo -v q >/dev/null
-dotnet build "$base/bench/Grimhold.Bench" -c Release -nologo -v q >/dev/null
-git -C "$base" checkout -q -- bench 2>/dev/null || true
+cat > "$shim/BaseGame.cs" <<'CS'
+using Grimhold.Engine;
+using Grimhold.Engine.Content;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Time;
+using Grimhold.Game.Units;
+using Statics = Grimhold.Game.Model;
 
-bench() { dotnet "$1/bench/Grimhold.Bench/bin/Release/net10.0/Grimhold.Bench.dll" battle --seconds "$seconds" --seed 1 "${@:2}"; }
+namespace Grimhold.Bench;
+
+public static class BaseGame
+{
+    public static Runtime NewRuntime(ContentLibrary content, int seed)
+    {
+        GameRandom.Seed(seed);
+        return new Runtime(content, new Grimhold.Engine.Prefs.Prefs());
+    }
+
+    public sealed class Model
+    {
+        public List<Transform> PlayerTroops => Statics.GameModel.PlayerTroops;
+        public List<Transform> EnemyTroops => Statics.GameModel.EnemyTroops;
+        public int KilledCount => Statics.GameModel.KilledCount;
+        public void ResetCombatState() => Statics.GameModel.ResetCombatState();
+        public void OrderPlayerAttack() => Statics.GameModel.OrderPlayerAttack();
+        public void OrderEnemyAttack() => Statics.GameModel.OrderEnemyAttack();
+        public void AddEnemy(Transform t) => Statics.GameModel.AddEnemy(t);
+        public void AddPlayerTroop(Transform t) => Statics.GameModel.AddPlayerTroop(t);
+    }
+
+    public sealed class Registry
+    {
+        public Statics.UnitType[] ZombiesAll => Statics.UnitsRegistry.ZombiesAll;
+        public void Init() => Statics.UnitsRegistry.Init();
+    }
+
+    public sealed class Dice
+    {
+        public int Range(int min, int max) => GameRandom.Range(min, max);
+    }
+
+    extension(Runtime runtime)
+    {
+        public Model GameModel() => new();
+        public Registry UnitsRegistry() => new();
+        public Dice Random => new();
+    }
+}
+CS
+cat > "$shim/Program.cs" <<'CS'
+namespace Grimhold.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args) => args.Length > 0 && args[0] == "battle" ? Battle.BattleBench.Run(args[1..]) : 2;
+}
+CS
+dotnet build "$here/bench/Grimhold.Bench" -c Release -nologo -v q >/dev/null
+dotnet build "$shim" -c Release -nologo -v q | grep -E " error " || true
+base_dll="$shim/bin/Release/net10.0/Grimhold.Bench.dll"
+here_dll="$here/bench/Grimhold.Bench/bin/Release/net10.0/Grimhold.Bench.dll"
+
+bench() { dotnet "$1" battle --seconds "$seconds" --seed 1 "${@:2}"; }
 
 # median of the runs' values for one pattern
 pick() { grep -o "$2" <<<"$1" | grep -o '[0-9.]*' | sort -g | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'; }
@@ -40,8 +104,8 @@ row() {
     local label=$1; shift
     local new="" old=""
     for _ in $(seq "$runs"); do
-        old+=$(bench "$base" "$@" --threads 1)$'\n'
-        new+=$(bench "$here" "$@")$'\n'
+        old+=$(bench "$base_dll" "$@")$'\n'
+        new+=$(bench "$here_dll" "$@")$'\n'
     done
     local ws=$(pick "$new" 'warm-up: median [0-9]*') wb=$(pick "$old" 'warm-up: median [0-9]*')
     local ss=$(pick "$new" 'steady: median [0-9]*') sb=$(pick "$old" 'steady: median [0-9]*')

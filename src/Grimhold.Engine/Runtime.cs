@@ -23,7 +23,7 @@ public sealed class Runtime
     readonly List<IEngineSystem> systems = new();
     readonly Overlay overlay = new();
     string? pendingScene;
-    float fixedAccumulator;
+    long fixedAccumulator;
 
     public Runtime(ContentLibrary content, Prefs.Prefs prefs, int? seed = null)
     {
@@ -108,7 +108,7 @@ public sealed class Runtime
         var survivors = Scene.Roots.Count == 0 ? new List<Entity>() : null;
         foreach (var s in systems) s.SceneUnloading(Scene);
         List<Behaviour> starts = new();
-        List<(Entity, float)> delays = new();
+        List<(Entity, long)> delays = new();
         if (survivors == null)
         {
             survivors = Scene.Unload();
@@ -134,16 +134,17 @@ public sealed class Runtime
 
         if (Clock.Delta > 0f)
         {
-            fixedAccumulator += Clock.Delta;
+            fixedAccumulator += Clock.DeltaTicks;
+            var fixedTicks = Time.Clock.ToTicks(Clock.FixedDelta);
             var steps = 0;
-            while (fixedAccumulator >= Clock.FixedDelta && steps < 8)
+            while (fixedTicks > 0 && fixedAccumulator >= fixedTicks && steps < 8)
             {
                 scene.FixedUpdate();
                 foreach (var s in systems) s.FixedStep(Clock.FixedDelta);
-                fixedAccumulator -= Clock.FixedDelta;
+                fixedAccumulator -= fixedTicks;
                 steps++;
             }
-            if (steps == 8) fixedAccumulator = 0f;
+            if (steps == 8) fixedAccumulator = 0;
         }
 
         foreach (var s in systems) s.EarlyStep(Clock.Delta);

@@ -27,6 +27,8 @@ public sealed class CommandLine
           --script FILE       timed input commands (press, tap, drag, pinch, key, screenshot, quit)
           --dump FILE         write the game state as JSON at exit
           --report-fps        log the window's frame rate and draw figures each second
+          --host [PORT]       host a versus match on PORT (default 7777); the scene defaults to Versus
+          --join ADDR[:PORT]  join the versus match at ADDR (port default 7777); the scene defaults to Versus
           --threads N         threads for the frame's parallel phases (default: every core; any count plays the same game)
           --help              show this text
         """;
@@ -44,12 +46,23 @@ public sealed class CommandLine
     public string? ScriptFile { get; private set; }
     public string? DumpFile { get; private set; }
     public bool ReportFps { get; private set; }
+
+    /// <summary>The port a versus match is hosted on, when the program presses the match panel's host button.</summary>
+    public int? HostPort { get; private set; }
+
+    /// <summary>The address and port of a versus match to join through the match panel's join button.</summary>
+    public string? JoinAddress { get; private set; }
+    public int JoinPort { get; private set; } = DefaultVersusPort;
+
+    public const int DefaultVersusPort = 7777;
+    public const string VersusScene = "Versus";
     public int Threads { get; private set; } = Environment.ProcessorCount;
     public bool Help { get; private set; }
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var o = new CommandLine();
+        var sceneGiven = false;
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
@@ -64,7 +77,7 @@ public sealed class CommandLine
             {
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": o.Help = true; break;
-                case "--scene": o.Scene = Name(flag, Value()); break;
+                case "--scene": o.Scene = Name(flag, Value()); sceneGiven = true; break;
                 case "--frames": o.Frames = PositiveInt(flag, Value()); break;
                 case "--seconds": o.Seconds = FloatIn(flag, Value(), 0f, MaxSeconds, "above 0 and at most a year (31536000)"); break;
                 case "--dt": o.Dt = FloatIn(flag, Value(), MinDt, MaxDt, $"between {MinDt} and {MaxDt} seconds"); break;
@@ -76,10 +89,16 @@ public sealed class CommandLine
                 case "--script": o.ScriptFile = Value(); break;
                 case "--dump": o.DumpFile = Value(); break;
                 case "--report-fps": o.ReportFps = true; break;
+                case "--host":
+                    o.HostPort = i + 1 < args.Count && !args[i + 1].StartsWith("--") ? Port(flag, args[++i]) : DefaultVersusPort;
+                    break;
+                case "--join": (o.JoinAddress, o.JoinPort) = AddressAndPort(flag, Value()); break;
                 case "--threads": o.Threads = PositiveInt(flag, Value()); break;
                 default: throw new FormatException($"unknown option '{flag}'");
             }
         }
+        if (o.HostPort != null && o.JoinAddress != null) throw new FormatException("--host and --join exclude each other");
+        if ((o.HostPort != null || o.JoinAddress != null) && !sceneGiven) o.Scene = VersusScene;
         if (o.Seconds is { } seconds && seconds / (double)o.Dt > int.MaxValue)
             throw new FormatException($"--seconds {seconds} at --dt {o.Dt} would take more than {int.MaxValue} frames");
         return o;
@@ -88,6 +107,22 @@ public sealed class CommandLine
     static string Name(string flag, string v) =>
         v.Length > 0 && v.All(c => char.IsLetterOrDigit(c) || c is '_' or '-')
             ? v : throw new FormatException($"{flag}: '{v}' is not a scene name");
+
+    static int Port(string flag, string v) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p is >= 1 and <= 65535
+            ? p : throw new FormatException($"{flag}: '{v}' is not a port (1 to 65535)");
+
+    /// <summary>"host", "host:port", or "[v6 address]:port"; the host part is checked by the network layer.</summary>
+    static (string, int) AddressAndPort(string flag, string v)
+    {
+        var colon = v.LastIndexOf(':');
+        if (colon < 0 || (v.StartsWith('[') ? colon < v.IndexOf(']') : v.IndexOf(':') != colon)) return (Address(flag, v.Trim('[', ']')), DefaultVersusPort);
+        return (Address(flag, v[..colon].Trim('[', ']')), Port(flag, v[(colon + 1)..]));
+    }
+
+    static string Address(string flag, string v) =>
+        v.Length > 0 && v.All(c => char.IsLetterOrDigit(c) || c is '.' or '-' or ':')
+            ? v : throw new FormatException($"{flag}: '{v}' is not an address");
 
     static int Int(string flag, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)

@@ -19,6 +19,7 @@ public static class HeadlessDriver
         // after long enough, and a run must still reach its end.
         var elapsed = 0.0;
         var frames = 0;
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         while (!runtime.QuitRequested)
         {
             if (options.Frames is { } maxFrames && frames >= maxFrames) break;
@@ -28,6 +29,8 @@ public static class HeadlessDriver
             runtime.Step(options.Dt);
             frames++;
             elapsed += runtime.Clock.UnscaledDelta;
+            // The other peer of a network match runs in real time, so a headless peer keeps pace with it.
+            if (runtime.Net.IsActive && wall.Elapsed.TotalSeconds < elapsed) Thread.Sleep(TimeSpan.FromSeconds(elapsed - wall.Elapsed.TotalSeconds));
         }
     }
 }

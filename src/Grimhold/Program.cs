@@ -93,6 +93,7 @@ public static class Program
         }
         runtime.Workers.Threads = options.Threads;
         runtime.LoadSceneNow(options.Scene);
+        if (!VersusStart.Press(runtime, options)) return 2;
 
         var exit = 0;
         if (options.Headless)
@@ -105,6 +106,7 @@ public static class Program
             exit = Window.Run(runtime, options, script, prefs.ReadOnlyReason);
         }
 
+        runtime.Net.Stop();
         if (prefs.IsDirty) prefs.Save();
         if (options.DumpFile != null && !WriteDump(runtime, options.DumpFile)) exit = Math.Max(exit, 1);
         runtime.Workers.Dispose();

@@ -22,7 +22,7 @@ public static class Window
         {
             var elapsed = rt.Clock.UnscaledTime - start;
             if (options.Seconds is { } limit && elapsed >= limit) rt.Quit();
-            runner?.Tick(rt, elapsed);
+            runner?.Tick(rt, (float)elapsed);
         };
         return WindowHost.Run(runtime, new WindowOptions
         {

@@ -23,6 +23,9 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--seconds", "soon")]
     [InlineData("--dt", "-1")]
     [InlineData("--scene", "../etc")]
+    [InlineData("--host", "70000")]
+    [InlineData("--join", "127.0.0.1:port")]
+    [InlineData("--host", "--join", "127.0.0.1")]
     public void BadCommandLineExitsWithTwo(params string[] args) => Assert.Equal(2, Program.Main(args));
 
     [Fact]

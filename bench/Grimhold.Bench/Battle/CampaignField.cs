@@ -20,7 +20,7 @@ public sealed class CampaignField : IDisposable
 
     readonly string prefsDir = Path.Combine(Path.GetTempPath(), "grimhold-bench-" + Guid.NewGuid().ToString("N"));
     readonly int level;
-    float orderAt;
+    double orderAt;
 
     /// <summary>The attack order has been given.</summary>
     public bool Ordered { get; private set; }

@@ -78,9 +78,10 @@ public sealed class AnimationSystem : IEngineSystem, IParallelJob
     }
 
     /// <summary>
-    /// Poses every playing figure at once across the runtime's threads (each touches only its own parts), then
-    /// fires the clips' events one player after another in list order, so the game sees the same frame on any
-    /// thread count. A player enabled by an event in this frame takes its whole step after them.
+    /// Poses every playing figure at once across the runtime's threads (each touches only its own parts; figures
+    /// that share a part with another are posed after them, in list order), then fires the clips' events one
+    /// player after another in list order, so the game sees the same frame on any thread count. A player enabled
+    /// by an event in this frame takes its whole step after them.
     /// </summary>
     public void FrameStep(float dt)
     {
@@ -88,6 +89,8 @@ public sealed class AnimationSystem : IEngineSystem, IParallelJob
         var posed = players.SlotCount;
         poseDt = dt;
         Runtime.Workers.Run(posed, this);
+        for (var i = 0; i < posed; i++)
+            if (players[i] is { SharesParts: true } shared) shared.Pose(dt);
         for (var i = 0; i < posed; i++) players[i]?.FireEvents();
         for (var i = posed; i < players.SlotCount; i++) players[i]?.Step(dt);
         animators.Compact();
@@ -96,7 +99,8 @@ public sealed class AnimationSystem : IEngineSystem, IParallelJob
 
     void IParallelJob.Run(int start, int end)
     {
-        for (var i = start; i < end; i++) players[i]?.Pose(poseDt);
+        for (var i = start; i < end; i++)
+            if (players[i] is { SharesParts: false } alone) alone.Pose(poseDt);
     }
 
     internal void Register(ClipPlayer p) => players.Add(p);

@@ -10,14 +10,14 @@ namespace Grimhold.Engine.Animation;
 [BehaviourComponent]
 public sealed class Animator : Component
 {
-    /// <summary>Resource path of the controller ("Animation/WizardController").</summary>
+    [Setting("Resource path of the controller (\"Animation/WizardController\").")]
     [DataFile]
     public string controller = "";
 
-    /// <summary>Playback rate of every state (1 = as authored).</summary>
+    [Setting("Playback rate of every state (1 = as authored).")]
     public float speed = 1f;
 
-    /// <summary>Kept for content; the clips carry no root motion of their own, a handler may move the figure.</summary>
+    [Setting("Kept for content; the clips carry no root motion of their own, a handler may move the figure.")]
     public bool applyRootMotion;
 
     AnimatorController? ctl;

@@ -10,20 +10,20 @@ namespace Grimhold.Engine.Animation;
 [BehaviourComponent]
 public sealed class ClipPlayer : Component
 {
-    /// <summary>Resource path of the clip library ("Animation/Humanoid").</summary>
+    [Setting("Resource path of the clip library (\"Animation/Humanoid\").")]
     [DataFile]
     public string clips = "";
 
-    /// <summary>The clip played when the component is enabled; empty for none.</summary>
+    [Setting("The clip played when the component is enabled; empty for none.")]
     public string clip = "";
 
-    /// <summary>Play <see cref="clip"/> when enabled.</summary>
+    [Setting("Play clip when enabled.")]
     public bool playAutomatically = true;
 
-    /// <summary>Playback rate of every clip (1 = as authored).</summary>
+    [Setting("Playback rate of every clip (1 = as authored).")]
     public float speed = 1f;
 
-    /// <summary>Seconds over which Play eases the figure from its previous pose into the new clip; 0 snaps.</summary>
+    [Setting("Seconds over which Play eases the figure from its previous pose into the new clip; 0 snaps.")]
     public float blend = 0.1f;
 
     ClipLibrary? library;
@@ -119,6 +119,9 @@ public sealed class ClipPlayer : Component
     }
 
     public bool IsLooping(string name) => library?.IndexOf(name) is >= 0 and var i && loops[i];
+
+    /// <summary>Another player poses one of this figure's parts too, so the two must not be posed at the same time.</summary>
+    internal bool SharesParts => rig is { SharesParts: true };
 
     /// <summary>Advances and poses, then fires the clip's events (a player that joins in the middle of a frame).</summary>
     internal void Step(float dt)

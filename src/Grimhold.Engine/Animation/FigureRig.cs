@@ -28,10 +28,24 @@ internal sealed class FigureRig
             var part = FindPart(root, library.Parts[i]);
             parts[i] = part;
             if (part == null) continue;
+            Claim(part);
             restOffset[i] = part.LocalPosition;
             restRotation[i] = part.LocalRotation;
             restScale[i] = part.LocalScale;
         }
+    }
+
+    /// <summary>True when another rig poses one of this rig's parts too: neither may then be posed alongside the other.</summary>
+    public bool SharesParts { get; private set; }
+
+    void Claim(Transform part)
+    {
+        if (part.PosedBy is FigureRig other && other != this)
+        {
+            SharesParts = true;
+            other.SharesParts = true;
+        }
+        else part.PosedBy = this;
     }
 
     /// <summary>"." is the figure itself, a path with '/' is relative to it, a plain name is searched in the subtree.</summary>

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Audio;
@@ -14,25 +15,25 @@ public sealed class AudioSource : Component
     int voice;
     bool paused;
 
-    /// <summary>The clip that Play starts; content gives its one-line sound text ("tone f=440 dur=0.2").</summary>
+    [Setting("The clip that Play starts; content gives its one-line sound text (\"tone f=440 dur=0.2\").")]
     public AudioClip? clip;
 
-    /// <summary>Repeat the clip until stopped.</summary>
+    [Setting("Repeat the clip until stopped.")]
     public bool loop;
 
-    /// <summary>Start the clip whenever the source is enabled.</summary>
+    [Setting("Start the clip whenever the source is enabled.")]
     public bool playOnAwake = true;
 
-    /// <summary>Fade with distance from the listener (see <see cref="AudioSystem.Listener"/>).</summary>
+    [Setting("Fade with distance from the listener (see Listener).")]
     public bool spatial;
 
-    /// <summary>Metres within which a spatial source plays at full volume.</summary>
+    [Setting("Metres within which a spatial source plays at full volume.")]
     public float minDistance = 10f;
 
-    /// <summary>Metres beyond which a spatial source is silent.</summary>
+    [Setting("Metres beyond which a spatial source is silent.")]
     public float maxDistance = 150f;
 
-    /// <summary>0 to 1 (values outside are clamped).</summary>
+    [Setting("0 to 1 (values outside are clamped).")]
     public float volume
     {
         get => volumeLevel;
@@ -43,7 +44,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Playback rate: 1 as recorded, 2 an octave up; kept between 0.05 and 4.</summary>
+    [Setting("Playback rate: 1 as recorded, 2 an octave up; kept between 0.05 and 4.")]
     public float pitch
     {
         get => pitchLevel;

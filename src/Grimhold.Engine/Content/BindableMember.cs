@@ -13,6 +13,7 @@ internal sealed class BindableMember
     {
         this.info = info;
         Type = info is FieldInfo f ? f.FieldType : ((PropertyInfo)info).PropertyType;
+        Meaning = info.GetCustomAttribute<SettingAttribute>()?.Meaning;
         CanWrite = info switch
         {
             FieldInfo field => !field.IsInitOnly && !field.IsLiteral,
@@ -25,10 +26,18 @@ internal sealed class BindableMember
     public Type Type { get; }
     public bool CanWrite { get; }
 
+    /// <summary>The declared meaning of a setting; null for run-time state, which content may not set.</summary>
+    public string? Meaning { get; }
+
+    public bool IsSetting => Meaning != null;
+
     /// <summary>True for a text that names a data file, which must exist.</summary>
     public bool NamesDataFile => info.IsDefined(typeof(DataFileAttribute), inherit: true);
 
     public Action<object, object?> Setter => setter ??= Compile();
+
+    /// <summary>The member's current value on an object (the reference reads defaults from a fresh instance).</summary>
+    public object? GetValue(object target) => info is FieldInfo f ? f.GetValue(target) : ((PropertyInfo)info).GetValue(target);
 
     Action<object, object?> Compile()
     {

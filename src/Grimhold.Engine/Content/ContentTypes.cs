@@ -40,6 +40,13 @@ internal sealed class ContentTypes
         return type;
     }
 
+    /// <summary>Every component type content can name, by name.</summary>
+    public IEnumerable<Type> AllComponents()
+    {
+        byName ??= Index();
+        return byName.Values.SelectMany(t => t).Where(TypeMembers.HasDefaultConstructor).OrderBy(t => t.Name, StringComparer.Ordinal);
+    }
+
     Dictionary<string, List<Type>> Index()
     {
         var index = new Dictionary<string, List<Type>>(StringComparer.Ordinal);

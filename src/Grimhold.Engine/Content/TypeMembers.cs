@@ -14,6 +14,13 @@ internal static class TypeMembers
     public static BindableMember? Find(Type type, string name) =>
         Members.GetOrAdd(type, Collect).GetValueOrDefault(name);
 
+    /// <summary>The settings of a type (what content may set), the most derived declarations first.</summary>
+    public static IEnumerable<BindableMember> Settings(Type type)
+    {
+        foreach (var member in Members.GetOrAdd(type, Collect).Values)
+            if (member.IsSetting && member.CanWrite) yield return member;
+    }
+
     /// <summary>A compiled "new T()" for a type with a public parameterless constructor.</summary>
     public static Func<object> Constructor(Type type) => Constructors.GetOrAdd(type, static t =>
         Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(t), typeof(object))).Compile());

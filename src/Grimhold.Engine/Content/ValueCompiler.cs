@@ -24,9 +24,9 @@ internal sealed class ValueCompiler(ContentLibrary library, PathResolver paths)
         if (type == typeof(Color)) return Expect(Scalars.TryColor(at.Node, out var color), color, type, at, what);
         if (type == typeof(Template)) return CompileTemplate(at, what);
         if (type == typeof(HandlerRef)) return handlers.Compile(at, what, owner);
-        if (IsReference(type)) return CompileReference(type, at, what, owner);
+        if (SettingType.IsReference(type)) return CompileReference(type, at, what, owner);
         if (at.Node is YamlScalarNode && StringConverter(type) is { } converter) return Convert(converter, type, at, what);
-        if (ElementType(type) is { } element) return CompileList(type, element, at, what, owner);
+        if (SettingType.ElementType(type) is { } element) return CompileList(type, element, at, what, owner);
         if (type.IsClass && TypeMembers.HasDefaultConstructor(type)) return CompileObject(type, at, what, owner);
         throw at.Fail($"{what} has type {type.Name}, which content cannot set");
     }
@@ -42,6 +42,7 @@ internal sealed class ValueCompiler(ContentLibrary library, PathResolver paths)
                 var member = TypeMembers.Find(type, name);
                 if (member == null) throw value.Fail($"field '{name}' is not a member of {type.Name}");
                 if (!member.CanWrite) throw value.Fail($"field '{name}' of {type.Name} cannot be set (it is read-only)");
+                if (!member.IsSetting) throw value.Fail($"field '{name}' of {type.Name} is run-time state, not a setting");
                 var what = $"field '{name}' of {type.Name}";
                 if (member.NamesDataFile) CheckDataFile(value, what);
                 members.Add(new MemberAssignment(member.Setter, Compile(member.Type, value, what, owner)));
@@ -137,16 +138,6 @@ internal sealed class ValueCompiler(ContentLibrary library, PathResolver paths)
         {
             throw at.Fail($"{what} expects {Describe(type)}: {ex.Message}");
         }
-    }
-
-    static bool IsReference(Type type) =>
-        type == typeof(Entity) || type == typeof(Transform) || type.IsInterface || typeof(Component).IsAssignableFrom(type);
-
-    static Type? ElementType(Type type)
-    {
-        if (type.IsArray && type.GetArrayRank() == 1) return type.GetElementType();
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return type.GetGenericArguments()[0];
-        return null;
     }
 
     ValueFactory CompileTemplate(SourceValue at, string what)

@@ -42,7 +42,7 @@ public sealed class EffectsSystem : IEngineSystem
         for (var i = 0; i < e.Count; i++) e[i].Simulate(dt);
         if (dt > 0f)
         {
-            var now = Runtime.Clock.Time;
+            var now = (float)Runtime.Clock.Time;
             var t = trails.Items;
             for (var i = 0; i < t.Count; i++) t[i].Simulate(now);
         }

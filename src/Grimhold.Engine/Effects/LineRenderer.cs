@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Effects;
@@ -9,15 +10,16 @@ public sealed class LineRenderer : Component
     Vector3[] positions = new Vector3[2];
     int positionCountValue = 2;
 
-    /// <summary>Width in metres.</summary>
+    [Setting("Width in metres.")]
     public float width = 0.05f;
 
-    /// <summary>Line colour.</summary>
+    [Setting("Line colour.")]
     public Color color = Color.White;
 
-    /// <summary>Positions are world points; otherwise they are local to the entity.</summary>
+    [Setting("Positions are world points; otherwise they are local to the entity.")]
     public bool useWorldSpace = true;
 
+    [Setting("Number of points the line joins.")]
     public int positionCount
     {
         get => positionCountValue;

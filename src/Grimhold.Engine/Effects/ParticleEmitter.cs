@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Effects;
@@ -12,58 +13,58 @@ public sealed class ParticleEmitter : Component
 {
     [ThreadStatic] static List<ParticleEmitter>? family;
 
-    /// <summary>Seconds of one emission cycle.</summary>
+    [Setting("Seconds of one emission cycle.")]
     public float duration = 5f;
 
-    /// <summary>Start a new cycle (and its burst) when one ends; otherwise emission stops after one cycle.</summary>
+    [Setting("Start a new cycle (and its burst) when one ends; otherwise emission stops after one cycle.")]
     public bool loop = true;
 
-    /// <summary>Start playing whenever the emitter is enabled.</summary>
+    [Setting("Start playing whenever the emitter is enabled.")]
     public bool playOnAwake = true;
 
-    /// <summary>Particles per second while emitting.</summary>
+    [Setting("Particles per second while emitting.")]
     public float rate = 10f;
 
-    /// <summary>Particles emitted at once at the start of each cycle.</summary>
+    [Setting("Particles emitted at once at the start of each cycle.")]
     public int burst;
 
-    /// <summary>Seconds a particle lives.</summary>
+    [Setting("Seconds a particle lives.")]
     public float lifetime = 1f;
 
-    /// <summary>Start speed in metres per second.</summary>
+    [Setting("Start speed in metres per second.")]
     public float speed = 5f;
 
-    /// <summary>Start size (diameter) in metres.</summary>
+    [Setting("Start size (diameter) in metres.")]
     public float size = 0.2f;
 
-    /// <summary>Size at the end of life as a factor of the start size.</summary>
+    [Setting("Size at the end of life as a factor of the start size.")]
     public float sizeOverLife = 1f;
 
-    /// <summary>Colour at birth.</summary>
+    [Setting("Colour at birth.")]
     public Color startColor = Color.White;
 
-    /// <summary>Colour at death (the alpha fades particles out).</summary>
+    [Setting("Colour at death (the alpha fades particles out).")]
     public Color endColor = new(1f, 1f, 1f, 0f);
 
-    /// <summary>Share of world gravity (9.81 m/s² down) that pulls the particles.</summary>
+    [Setting("Share of world gravity (9.81 m/s² down) that pulls the particles.")]
     public float gravity;
 
-    /// <summary>Particles stay where they were emitted when the emitter moves; otherwise they move with it.</summary>
+    [Setting("Particles stay where they were emitted when the emitter moves; otherwise they move with it.")]
     public bool worldSpace = true;
 
-    /// <summary>Half-angle in degrees of the emission cone around forward (+Z); 180 emits in all directions.</summary>
+    [Setting("Half-angle in degrees of the emission cone around forward (+Z); 180 emits in all directions.")]
     public float spread = 25f;
 
-    /// <summary>Radius of the sphere in which particles are born.</summary>
+    [Setting("Radius of the sphere in which particles are born.")]
     public float radius;
 
-    /// <summary>Fraction (0..1) by which speed, lifetime and size of each particle are randomly lowered.</summary>
+    [Setting("Fraction (0..1) by which speed, lifetime and size of each particle are randomly lowered.")]
     public float variation = 0.2f;
 
-    /// <summary>Emission on or off while playing; particles already out live on.</summary>
+    [Setting("Emission on or off while playing; particles already out live on.")]
     public bool emissionEnabled = true;
 
-    /// <summary>Upper bound of live particles.</summary>
+    [Setting("Upper bound of live particles.")]
     public int maxParticles = 1000;
 
     Vector3[] positions = [];

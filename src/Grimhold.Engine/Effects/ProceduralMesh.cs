@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Effects;
@@ -10,16 +11,16 @@ namespace Grimhold.Engine.Effects;
 /// </summary>
 public sealed class ProceduralMesh : Component
 {
-    /// <summary>Vertex positions (local).</summary>
+    [Setting("Vertex positions (local).")]
     public Vector3[] vertices = [];
 
-    /// <summary>Vertex indices, three per triangle.</summary>
+    [Setting("Vertex indices, three per triangle.")]
     public int[] triangles = [];
 
-    /// <summary>Texture coordinates, one per vertex.</summary>
+    [Setting("Texture coordinates, one per vertex.")]
     public Vector2[] uv = [];
 
-    /// <summary>Vertex colours, one per vertex.</summary>
+    [Setting("Vertex colours, one per vertex.")]
     public Color[] colors = [];
 
     /// <summary>Surface of the mesh.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Effects;
@@ -6,28 +7,28 @@ namespace Grimhold.Engine.Effects;
 /// <summary>A flat icon from the built-in atlas, facing the camera or lying in the entity's plane, optionally animated.</summary>
 public sealed class SpriteRenderer : Component
 {
-    /// <summary>Icon name in the built-in atlas.</summary>
+    [Setting("Icon name in the built-in atlas.")]
     public string sprite = "";
 
-    /// <summary>Tint.</summary>
+    [Setting("Tint.")]
     public Color color = Color.White;
 
-    /// <summary>Mirror horizontally.</summary>
+    [Setting("Mirror horizontally.")]
     public bool flipX;
 
-    /// <summary>Icon names shown in turn at <see cref="frameRate"/>; empty shows <see cref="sprite"/>.</summary>
+    [Setting("Icon names shown in turn at frameRate; empty shows sprite.")]
     public string[] frames = [];
 
-    /// <summary>Frames per second of the animation.</summary>
+    [Setting("Frames per second of the animation.")]
     public float frameRate = 10f;
 
-    /// <summary>Width and height in metres.</summary>
+    [Setting("Width and height in metres.")]
     public Vector2 size = Vector2.One;
 
-    /// <summary>Always face the camera; otherwise lie in the entity's XY plane.</summary>
+    [Setting("Always face the camera; otherwise lie in the entity's XY plane.")]
     public bool billboard = true;
 
-    /// <summary>Higher orders draw over lower ones.</summary>
+    [Setting("Higher orders draw over lower ones.")]
     public int sortingOrder;
 
     float frameTime;

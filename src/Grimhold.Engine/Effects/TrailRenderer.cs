@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Effects;
@@ -10,22 +11,22 @@ namespace Grimhold.Engine.Effects;
 /// </summary>
 public sealed class TrailRenderer : Component
 {
-    /// <summary>Seconds a point lives.</summary>
+    [Setting("Seconds a point lives.")]
     public float time = 1f;
 
-    /// <summary>Width in metres.</summary>
+    [Setting("Width in metres.")]
     public float width = 0.1f;
 
-    /// <summary>Colour at the head.</summary>
+    [Setting("Colour at the head.")]
     public Color color = Color.White;
 
-    /// <summary>Colour at the tail.</summary>
+    [Setting("Colour at the tail.")]
     public Color endColor = new(1f, 1f, 1f, 0f);
 
-    /// <summary>Distance the object must move before a new point is laid.</summary>
+    [Setting("Distance the object must move before a new point is laid.")]
     public float minVertexDistance = 0.1f;
 
-    /// <summary>New points are laid while set; the trail fades away when cleared.</summary>
+    [Setting("New points are laid while set; the trail fades away when cleared.")]
     public bool emitting = true;
 
     /// <summary>Surface of the ribbon ("_MainTex" offset scrolls its texture).</summary>

@@ -1,5 +1,5 @@
-using Grimhold.Engine.Content;
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Navigation;
@@ -24,25 +24,25 @@ public sealed class NavAgent : Component
     /// <summary>Seconds between checks that the way to the next corner is still clear.</summary>
     const float RecheckPeriod = 0.5f;
 
-    /// <summary>Top speed in metres per second.</summary>
+    [Setting("Top speed in metres per second.")]
     public float speed = 3.5f;
 
-    /// <summary>Turning rate in degrees per second while it moves.</summary>
+    [Setting("Turning rate in degrees per second while it moves.")]
     public float angularSpeed = 120f;
 
-    /// <summary>Change of speed in metres per second squared.</summary>
+    [Setting("Change of speed in metres per second squared.")]
     public float acceleration = 8f;
 
-    /// <summary>Personal space kept from other agents, in metres.</summary>
+    [Setting("Personal space kept from other agents, in metres.")]
     public float radius = 0.5f;
 
-    /// <summary>It stops once the way left to the destination is this short.</summary>
+    [Setting("It stops once the way left to the destination is this short.")]
     public float stoppingDistance;
 
-    /// <summary>Slows down ahead of the destination so that it stops there instead of overshooting.</summary>
+    [Setting("Slows down ahead of the destination so that it stops there instead of overshooting.")]
     public bool autoBraking = true;
 
-    /// <summary>Turns the entity toward its direction of travel.</summary>
+    [Setting("Turns the entity toward its direction of travel.")]
     public bool updateRotation = true;
 
     readonly List<Vector3> corners = new(16);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Navigation;
@@ -15,16 +16,16 @@ public sealed class NavGrid : Component
 
     bool reported;
 
-    /// <summary>Extent of the field in metres along X and Z.</summary>
+    [Setting("Extent of the field in metres along X and Z.")]
     public Vector2 size = DefaultSize;
 
-    /// <summary>Centre of the field relative to this entity; its height is the ground the agents walk on.</summary>
+    [Setting("Centre of the field relative to this entity; its height is the ground the agents walk on.")]
     public Vector3 center;
 
-    /// <summary>Edge length of one grid cell in metres.</summary>
+    [Setting("Edge length of one grid cell in metres.")]
     public float cellSize = DefaultCellSize;
 
-    /// <summary>How far agents' centres keep from obstacles: every obstacle is widened by this much.</summary>
+    [Setting("How far agents' centres keep from obstacles: every obstacle is widened by this much.")]
     public float agentClearance = DefaultClearance;
 
     protected internal override void OnEnable() => Runtime.Navigation.AddGrid(this);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Navigation;
@@ -6,10 +7,10 @@ namespace Grimhold.Engine.Navigation;
 /// <summary>A box that agents walk around, baked into the walkable grid while it is enabled.</summary>
 public sealed class NavObstacle : Component
 {
-    /// <summary>Size of the box in the entity's local space.</summary>
+    [Setting("Size of the box in the entity's local space.")]
     public Vector3 size = Vector3.One;
 
-    /// <summary>Centre of the box in the entity's local space.</summary>
+    [Setting("Centre of the box in the entity's local space.")]
     public Vector3 center;
 
     int bakedVersion = -1;

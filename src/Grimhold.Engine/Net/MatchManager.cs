@@ -14,35 +14,37 @@ namespace Grimhold.Engine.Net;
 /// </summary>
 public sealed class MatchManager : Behaviour
 {
-    /// <summary>The player object each connection gets.</summary>
+    [Setting("The player object each connection gets.")]
     public Template? playerPrefab;
 
-    /// <summary>Where the host's (first) and the joining client's (second) player objects stand.</summary>
+    [Setting("Where the host's (first) and the joining client's (second) player objects stand.")]
     public List<Transform> startPositions = new();
 
-    /// <summary>Templates the host may spawn on every peer besides the player template.</summary>
+    [Setting("Templates the host may spawn on every peer besides the player template.")]
     public List<Template> spawnPrefabs = new();
 
-    /// <summary>The address a join goes to.</summary>
+    [Setting("The address a join goes to.")]
     public string networkAddress = "127.0.0.1";
 
-    /// <summary>The port a host listens on and a join goes to.</summary>
+    [Setting("The port a host listens on and a join goes to.")]
     public int networkPort = NetworkSystem.DefaultPort;
 
-    /// <summary>The host/join panel.</summary>
+    [Setting("The host/join panel.")]
     public Entity? panel;
 
-    /// <summary>The panel's field showing the address (editable when it is an input field).</summary>
+    [Setting("The panel's field showing the address (editable when it is an input field).")]
     public Entity? addressField;
 
-    /// <summary>The panel's field showing the port.</summary>
+    [Setting("The panel's field showing the port.")]
     public Entity? portField;
 
-    /// <summary>The panel's line that says what the link is doing.</summary>
+    [Setting("The panel's line that says what the link is doing.")]
     public Text? statusText;
 
-    /// <summary>The panel's host and join buttons, pressed by the program's host and join options.</summary>
+    [Setting("The panel's host button, pressed by the program's host option.")]
     public Entity? hostButton;
+
+    [Setting("The panel's join button, pressed by the program's join option.")]
     public Entity? joinButton;
 
     /// <summary>Set while a finished match's result is shown: losing the host then keeps the scene.</summary>
@@ -101,7 +103,7 @@ public sealed class MatchManager : Behaviour
     void OnLostHost(string reason)
     {
         if (KeepSceneWhenHostLeaves) return;
-        Log.Info("The host left: back to the match panel");
+        Runtime.Log.Info("The host left: back to the match panel");
         Runtime.LoadScene(Runtime.Scene.Name);
     }
 
@@ -155,7 +157,11 @@ public sealed class MatchManager : Behaviour
     static void SetFieldText(Entity? field, string value)
     {
         if (!field.Alive()) return;
-        if (field!.GetComponent<InputField>() is { } input) input.text = value;
+        if (field!.GetComponent<InputField>() is { } input)
+        {
+            input.text = value;
+            input.Show();
+        }
         else if (field.GetComponentInChildren<Text>(includeInactive: true) is { } text) text.text = value;
     }
 

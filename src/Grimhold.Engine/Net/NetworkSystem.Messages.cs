@@ -21,12 +21,12 @@ public sealed partial class NetworkSystem
     {
         if (!IsServer || remote != null)
         {
-            Log.Error($"Connection from {request.RemoteEndPoint} refused: a match is already running");
+            runtime.Log.Error($"Connection from {request.RemoteEndPoint} refused: a match is already running");
             request.Reject();
             return;
         }
         if (request.AcceptIfKey(UdpTransport.ConnectKey) == null)
-            Log.Error($"Connection from {request.RemoteEndPoint} refused: it does not speak this game's protocol");
+            runtime.Log.Error($"Connection from {request.RemoteEndPoint} refused: it does not speak this game's protocol");
     }
 
     void OnConnected(NetPeer peer)
@@ -35,20 +35,20 @@ public sealed partial class NetworkSystem
         {
             if (remote != null)
             {
-                Log.Error($"Connection from {peer.Address}:{peer.Port} refused: a match is already running");
+                runtime.Log.Error($"Connection from {peer.Address}:{peer.Port} refused: a match is already running");
                 peer.Disconnect();
                 return;
             }
             var joined = new NetConnection(nextConnectionId++, peer, $"{peer.Address}:{peer.Port}");
             remote = joined;
-            Log.Info($"A player joined from {joined.Address}");
+            runtime.Log.Info($"A player joined from {joined.Address}");
             try
             {
                 ClientJoined?.Invoke(joined);
             }
             catch (Exception ex)
             {
-                Log.Error($"Setting up the joining player failed: {ex.GetType().Name}: {ex.Message}");
+                runtime.Log.Error($"Setting up the joining player failed: {ex.GetType().Name}: {ex.Message}");
             }
             if (remote != joined) return;
             SendWorld(joined);
@@ -58,7 +58,7 @@ public sealed partial class NetworkSystem
         if (peer != hostPeer) return;
         hostConnection = new NetConnection(NetConnection.HostId, peer, $"{peer.Address}:{peer.Port}");
         IsClient = true;
-        Log.Info($"Connected to the host at {hostConnection.Address}");
+        runtime.Log.Info($"Connected to the host at {hostConnection.Address}");
         ConnectedToHost?.Invoke();
     }
 
@@ -72,7 +72,7 @@ public sealed partial class NetworkSystem
             remote = null;
             foreach (var identity in spawnOrder.ToArray())
                 if (identity.OwnerId == left.Id && identity.Alive()) runtime.Scene.Destroy(identity.Entity);
-            Log.Error($"The player at {left.Address} left the match ({reason})");
+            runtime.Log.Error($"The player at {left.Address} left the match ({reason})");
             ClientLeft?.Invoke(left, reason);
             return;
         }
@@ -85,7 +85,7 @@ public sealed partial class NetworkSystem
         if (lostHostReason == null) return;
         var reason = lostHostReason;
         lostHostReason = null;
-        Log.Error($"Lost the link to the host ({reason})");
+        runtime.Log.Error($"Lost the link to the host ({reason})");
         Stop();
         LostHost?.Invoke(reason);
     }
@@ -96,7 +96,7 @@ public sealed partial class NetworkSystem
         if (from == null) return;
         if (length < 0)
         {
-            Log.Error($"Dropped a message of {-length} bytes from {from}: longer than the {(IsServer ? MaxClientMessageBytes : MaxHostMessageBytes)}-byte limit");
+            runtime.Log.Error($"Dropped a message of {-length} bytes from {from}: longer than the {(IsServer ? MaxClientMessageBytes : MaxHostMessageBytes)}-byte limit");
             return;
         }
         HandleMessage(from, buffer, length);
@@ -115,11 +115,11 @@ public sealed partial class NetworkSystem
         }
         catch (NetFormatException ex)
         {
-            Log.Error($"Dropped a malformed message from {from}: {ex.Message}");
+            runtime.Log.Error($"Dropped a malformed message from {from}: {ex.Message}");
         }
         catch (Exception ex)
         {
-            Log.Error($"Dropped a message from {from}: {ex.GetType().Name}: {ex.Message}");
+            runtime.Log.Error($"Dropped a message from {from}: {ex.GetType().Name}: {ex.Message}");
         }
         finally
         {
@@ -142,10 +142,10 @@ public sealed partial class NetworkSystem
                 HandleCall(r, NetCallKind.Command, from);
                 break;
             case NetMessageType.Rpc:
-                Log.Error($"RPC {PeekName(r)} called on server.");
+                runtime.Log.Error($"RPC {PeekName(r)} called on server.");
                 break;
             default:
-                Log.Error($"Dropped a message from {from}: type {(byte)type} is not one a client sends");
+                runtime.Log.Error($"Dropped a message from {from}: type {(byte)type} is not one a client sends");
                 break;
         }
     }
@@ -161,10 +161,10 @@ public sealed partial class NetworkSystem
             case NetMessageType.Rpc: HandleCall(r, NetCallKind.Rpc, from); break;
             case NetMessageType.State: ReadState(r, from); break;
             case NetMessageType.Command:
-                Log.Error($"Command {PeekName(r)} called on client.");
+                runtime.Log.Error($"Command {PeekName(r)} called on client.");
                 break;
             default:
-                Log.Error($"Dropped a message from {from}: unknown type {(byte)type}");
+                runtime.Log.Error($"Dropped a message from {from}: unknown type {(byte)type}");
                 break;
         }
     }
@@ -190,29 +190,29 @@ public sealed partial class NetworkSystem
         var identity = Find(netId);
         if (identity == null)
         {
-            Log.Error($"Dropped message 0x{id:x8} from {sender}: no object has the id {netId}");
+            runtime.Log.Error($"Dropped message 0x{id:x8} from {sender}: no object has the id {netId}");
             return;
         }
         if (index >= identity.Behaviours.Count || !identity.Behaviours[(int)index].Alive())
         {
-            Log.Error($"Dropped message 0x{id:x8} from {sender}: '{identity.Entity.Path}' has no networked behaviour {index}");
+            runtime.Log.Error($"Dropped message 0x{id:x8} from {sender}: '{identity.Entity.Path}' has no networked behaviour {index}");
             return;
         }
         var behaviour = identity.Behaviours[(int)index];
         var info = ClassOf(behaviour).Find(id);
         if (info == null)
         {
-            Log.Error($"Dropped message 0x{id:x8} from {sender}: {behaviour.ScriptName} has no message with that id");
+            runtime.Log.Error($"Dropped message 0x{id:x8} from {sender}: {behaviour.ScriptName} has no message with that id");
             return;
         }
         if (info.Kind != kind)
         {
-            Log.Error($"Dropped {info.Name} from {sender}: it is not a {(kind == NetCallKind.Command ? "command" : "remote call")}");
+            runtime.Log.Error($"Dropped {info.Name} from {sender}: it is not a {(kind == NetCallKind.Command ? "command" : "remote call")}");
             return;
         }
         if (kind == NetCallKind.Command && identity.OwnerId != sender.Id)
         {
-            Log.Error($"Command {info.Name} on '{identity.Entity.Path}' refused: {sender} has no authority over it");
+            runtime.Log.Error($"Command {info.Name} on '{identity.Entity.Path}' refused: {sender} has no authority over it");
             return;
         }
         info.Handler(behaviour, r, sender);
@@ -222,23 +222,23 @@ public sealed partial class NetworkSystem
     {
         if (kind == NetCallKind.Command && !IsClient)
         {
-            Log.Error($"Command function {name} called on server.");
+            runtime.Log.Error($"Command function {name} called on server.");
             return null;
         }
         if (kind == NetCallKind.Rpc && !IsServer)
         {
-            Log.Error($"RPC Function {name} called on client.");
+            runtime.Log.Error($"RPC Function {name} called on client.");
             return null;
         }
         var identity = behaviour.Identity;
         if (identity is not { IsSpawned: true })
         {
-            Log.Error($"{name} on '{behaviour.Entity.Path}' not sent: the object is not spawned");
+            runtime.Log.Error($"{name} on '{behaviour.Entity.Path}' not sent: the object is not spawned");
             return null;
         }
         if (kind == NetCallKind.Command && !identity.HasAuthority)
         {
-            Log.Error($"Command {name} on '{behaviour.Entity.Path}' not sent: this peer has no authority over the object");
+            runtime.Log.Error($"Command {name} on '{behaviour.Entity.Path}' not sent: this peer has no authority over the object");
             return null;
         }
         callWriter.Reset();
@@ -374,7 +374,7 @@ public sealed partial class NetworkSystem
         var identity = Find(netId);
         if (identity == null)
         {
-            Log.Error($"Dropped a destroy from {from}: no object has the id {netId}");
+            runtime.Log.Error($"Dropped a destroy from {from}: no object has the id {netId}");
             return;
         }
         runtime.Scene.Destroy(identity.Entity);
@@ -401,7 +401,7 @@ public sealed partial class NetworkSystem
             }
             catch (NetFormatException ex)
             {
-                Log.Error($"Dropped a state record for '{identity.Entity.Path}' from {from}: {ex.Message}");
+                runtime.Log.Error($"Dropped a state record for '{identity.Entity.Path}' from {from}: {ex.Message}");
             }
         }
         r.End();

@@ -79,7 +79,17 @@ public sealed partial class NetworkSystem : IEngineSystem
     public long BytesSent => transport?.BytesSent ?? 0;
     public long BytesReceived => transport?.BytesReceived ?? 0;
 
-    public IEnumerable<NetIdentity> Spawned => spawnOrder;
+    /// <summary>The networked objects of this peer, in the order they were spawned.</summary>
+    public IReadOnlyList<NetIdentity> Spawned => spawnOrder;
+
+    /// <summary>The player objects present on this peer.</summary>
+    public int CountPlayers()
+    {
+        var count = 0;
+        for (var i = 0; i < spawnOrder.Count; i++)
+            if (spawnOrder[i].IsPlayer && spawnOrder[i].Alive()) count++;
+        return count;
+    }
 
     /// <summary>On the host, a client has joined; its player object should be created now.</summary>
     public event Action<NetConnection>? ClientJoined;
@@ -100,19 +110,19 @@ public sealed partial class NetworkSystem : IEngineSystem
         Stop();
         if (port is < 1 or > 65535)
         {
-            Log.Error($"Cannot host on port {port}: a port is 1 to 65535");
+            runtime.Log.Error($"Cannot host on port {port}: a port is 1 to 65535");
             return false;
         }
         var t = NewTransport(MaxClientMessageBytes);
         if (!t.Listen(BindAddress, port))
         {
-            Log.Error($"Cannot host on port {port}: the port is in use or not allowed");
+            runtime.Log.Error($"Cannot host on port {port}: the port is in use or not allowed");
             return false;
         }
         transport = t;
         IsServer = IsClient = true;
         local = new NetConnection(NetConnection.HostId, null, "local") { Ready = true };
-        Log.Info($"Hosting a match on port {port}");
+        runtime.Log.Info($"Hosting a match on port {port}");
         return true;
     }
 
@@ -121,7 +131,7 @@ public sealed partial class NetworkSystem : IEngineSystem
         Stop();
         if (port is < 1 or > 65535 || string.IsNullOrWhiteSpace(address))
         {
-            Log.Error($"Cannot join {address}:{port}: not an address and port");
+            runtime.Log.Error($"Cannot join {address}:{port}: not an address and port");
             return false;
         }
         var t = NewTransport(MaxHostMessageBytes);
@@ -133,24 +143,24 @@ public sealed partial class NetworkSystem : IEngineSystem
         catch (Exception ex) when (ex is ArgumentException or FormatException or System.Net.Sockets.SocketException)
         {
             peer = null;
-            Log.Error($"Cannot join {address}:{port}: {ex.Message}");
+            runtime.Log.Error($"Cannot join {address}:{port}: {ex.Message}");
         }
         if (peer == null)
         {
             t.Stop();
-            Log.Error($"Cannot join {address}:{port}");
+            runtime.Log.Error($"Cannot join {address}:{port}");
             return false;
         }
         transport = t;
         hostPeer = peer;
         local = null;
-        Log.Info($"Joining the match at {address}:{port}");
+        runtime.Log.Info($"Joining the match at {address}:{port}");
         return true;
     }
 
     UdpTransport NewTransport(int maxIncoming)
     {
-        var t = new UdpTransport(DisconnectTimeoutMs) { MaxMessageBytes = maxIncoming };
+        var t = new UdpTransport(DisconnectTimeoutMs, runtime.Log) { MaxMessageBytes = maxIncoming };
         t.ConnectionRequested += OnConnectionRequest;
         t.Connected += OnConnected;
         t.Disconnected += OnDisconnected;
@@ -178,7 +188,7 @@ public sealed partial class NetworkSystem : IEngineSystem
         remote = null;
         IsServer = IsClient = false;
         localQueue.Reset();
-        Log.Info(wasServer ? "Stopped hosting" : "Left the match");
+        runtime.Log.Info(wasServer ? "Stopped hosting" : "Left the match");
     }
 
     // ---- registration -------------------------------------------------------------------------
@@ -248,19 +258,19 @@ public sealed partial class NetworkSystem : IEngineSystem
         if (!entity.Alive()) return false;
         if (!IsServer)
         {
-            Log.Error($"Spawn of '{entity!.Name}' refused: only the host spawns networked objects");
+            runtime.Log.Error($"Spawn of '{entity!.Name}' refused: only the host spawns networked objects");
             return false;
         }
         var identity = entity!.GetComponent<NetIdentity>();
         if (identity == null)
         {
-            Log.Error($"Spawn of '{entity.Path}' refused: it has no NetIdentity");
+            runtime.Log.Error($"Spawn of '{entity.Path}' refused: it has no NetIdentity");
             return false;
         }
         if (identity.IsSpawned) return true;
         if (entity.TemplatePath == null || !spawnable.ContainsKey(entity.TemplatePath))
         {
-            Log.Error($"Spawn of '{entity.Path}' refused: '{entity.TemplatePath}' is not a networked template");
+            runtime.Log.Error($"Spawn of '{entity.Path}' refused: '{entity.TemplatePath}' is not a networked template");
             return false;
         }
         identity.NetId = nextNetId++;
@@ -417,7 +427,7 @@ public sealed partial class NetworkSystem : IEngineSystem
             }
             catch (Exception ex)
             {
-                Log.Error($"Dropped a remote call on the host's own client: {ex.Message}");
+                runtime.Log.Error($"Dropped a remote call on the host's own client: {ex.Message}");
             }
         }
         localDraining.Reset();

@@ -16,8 +16,11 @@ internal sealed class UdpTransport
     readonly NetManager manager;
     byte[] receiveBuffer = new byte[1024];
 
-    public UdpTransport(int disconnectTimeoutMs)
+    readonly RuntimeLog log;
+
+    public UdpTransport(int disconnectTimeoutMs, RuntimeLog log)
     {
+        this.log = log;
         manager = new NetManager(listener)
         {
             AutoRecycle = true,
@@ -29,7 +32,7 @@ internal sealed class UdpTransport
         listener.PeerConnectedEvent += peer => Connected?.Invoke(peer);
         listener.PeerDisconnectedEvent += (peer, info) => Disconnected?.Invoke(peer, info.Reason.ToString());
         listener.NetworkReceiveEvent += OnReceive;
-        listener.NetworkErrorEvent += (endPoint, error) => Log.Error($"Network error from {endPoint}: {error}");
+        listener.NetworkErrorEvent += (endPoint, error) => log.Error($"Network error from {endPoint}: {error}");
     }
 
     public event Action<ConnectionRequest>? ConnectionRequested;
@@ -70,7 +73,7 @@ internal sealed class UdpTransport
         BytesReceived += count;
         if (channel != 0 || method != DeliveryMethod.ReliableOrdered)
         {
-            Log.Error($"Dropped a message from {peer.Address}: it came on channel {channel} ({method}), not the reliable ordered channel 0");
+            log.Error($"Dropped a message from {peer.Address}: it came on channel {channel} ({method}), not the reliable ordered channel 0");
             return;
         }
         if (count > MaxMessageBytes)

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Grimhold.Engine.Content;
 
 namespace Grimhold.Engine.Physics;
 
 /// <summary>A box collider.</summary>
 public sealed class BoxCollider : Collider
 {
-    /// <summary>Edge lengths in the entity's local space.</summary>
+    [Setting("Edge lengths in the entity's local space.")]
     public Vector3 size = Vector3.One;
 
     protected override Vector3 LocalSize => size;

@@ -1,18 +1,19 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Grimhold.Engine.Content;
 
 namespace Grimhold.Engine.Physics;
 
 /// <summary>A capsule collider: <see cref="height"/> is the full length, caps included.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    /// <summary>Radius of the caps and the cylinder.</summary>
+    [Setting("Radius of the caps and the cylinder.")]
     public float radius = 0.5f;
 
-    /// <summary>Total length along the axis, caps included.</summary>
+    [Setting("Total length along the axis, caps included.")]
     public float height = 2f;
 
-    /// <summary>Axis of the capsule: 0 = X, 1 = Y, 2 = Z.</summary>
+    [Setting("Axis of the capsule: 0 = X, 1 = Y, 2 = Z.")]
     public int direction = 1;
 
     protected override Vector3 LocalSize

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Jitter2.Collision.Shapes;
 
@@ -14,13 +15,13 @@ public abstract class Collider : Component
 
     List<Collider>? ignored;
 
-    /// <summary>A trigger reports contacts and does not push.</summary>
+    [Setting("A trigger reports contacts and does not push.")]
     public bool isTrigger;
 
-    /// <summary>Centre of the shape in the entity's local space.</summary>
+    [Setting("Centre of the shape in the entity's local space.")]
     public Vector3 center;
 
-    /// <summary>While static (no rigid body), this collider blocks the navigation grid.</summary>
+    [Setting("While static (no rigid body), this collider blocks the navigation grid.")]
     public bool navObstacle;
 
     internal int Id { get; } = Interlocked.Increment(ref nextId);

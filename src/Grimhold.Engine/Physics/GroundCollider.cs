@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Grimhold.Engine.Content;
 
 namespace Grimhold.Engine.Physics;
 
@@ -11,7 +12,7 @@ public sealed class GroundCollider : Collider
 {
     const float Thickness = 20f;
 
-    /// <summary>Edge length of the floor on X and Z.</summary>
+    [Setting("Edge length of the floor on X and Z.")]
     public float extent = 1000f;
 
     protected override Vector3 LocalSize => new(extent, Thickness, extent);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Jitter2.Dynamics.Constraints;
 
@@ -15,10 +16,10 @@ public sealed class Ragdoll : Component
 {
     readonly List<Constraint> joints = new();
 
-    /// <summary>Mass of each part that has no rigid body of its own yet.</summary>
+    [Setting("Mass of each part that has no rigid body of its own yet.")]
     public float partMass = 1f;
 
-    /// <summary>Go limp before the first physics step after the figure enters the scene; off, wait for Activate.</summary>
+    [Setting("Go limp before the first physics step after the figure enters the scene; off, wait for Activate.")]
     public bool activateOnSpawn = true;
 
     public bool IsActive { get; private set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Jitter2.Dynamics;
 
@@ -11,22 +12,22 @@ namespace Grimhold.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    /// <summary>Mass in kilograms.</summary>
+    [Setting("Mass in kilograms.")]
     public float mass = 1f;
 
-    /// <summary>Linear damping per second.</summary>
+    [Setting("Linear damping per second.")]
     public float drag;
 
-    /// <summary>Angular damping per second.</summary>
+    [Setting("Angular damping per second.")]
     public float angularDrag = 0.05f;
 
-    /// <summary>World gravity pulls the body.</summary>
+    [Setting("World gravity pulls the body.")]
     public bool useGravity = true;
 
-    /// <summary>The body follows its transform and ignores forces; switching it on stops a flying body.</summary>
+    [Setting("The body follows its transform and ignores forces; switching it on stops a flying body.")]
     public bool isKinematic;
 
-    /// <summary>Contacts and forces never turn the body.</summary>
+    [Setting("Contacts and forces never turn the body.")]
     public bool freezeRotation;
 
     Vector3 pendingVelocity;

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Grimhold.Engine.Content;
 
 namespace Grimhold.Engine.Physics;
 
 /// <summary>A sphere collider; the largest scale axis scales the radius.</summary>
 public sealed class SphereCollider : Collider
 {
-    /// <summary>Radius in the entity's local space.</summary>
+    [Setting("Radius in the entity's local space.")]
     public float radius = 0.5f;
 
     protected override Vector3 LocalSize => new(radius * 2f);

@@ -14,7 +14,7 @@ public abstract class HouseAdSource : IAdSource
 
     readonly Runtime runtime;
     readonly string adTemplate;
-    float readyAt;
+    double readyAt;
     bool loading;
 
     protected HouseAdSource(Runtime runtime, string name, string adTemplate)

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 
@@ -6,16 +7,16 @@ namespace Grimhold.Engine.Platform;
 /// <summary>The window of a house ad: it covers the game and offers its close button after a short wait.</summary>
 public sealed class HouseAdWindow : Behaviour
 {
-    /// <summary>The close button, hidden until <see cref="closeDelay"/> has passed.</summary>
+    [Setting("The close button, hidden until closeDelay has passed.")]
     public Entity? _closeButton;
 
-    /// <summary>Where the source's consent line is printed.</summary>
+    [Setting("Where the source's consent line is printed.")]
     public Text? _caption;
 
-    /// <summary>Real seconds before the ad can be closed.</summary>
+    [Setting("Real seconds before the ad can be closed.")]
     public float closeDelay = 2f;
 
-    float openedAt;
+    double openedAt;
 
     public bool CanClose => _closeButton != null && _closeButton.ActiveSelf;
 

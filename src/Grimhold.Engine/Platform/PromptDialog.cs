@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 
@@ -9,10 +10,12 @@ namespace Grimhold.Engine.Platform;
 /// </summary>
 public sealed class PromptDialog : Behaviour
 {
+    [Setting("The dialog's title.")]
     public Text? _title;
+    [Setting("The dialog's message.")]
     public Text? _message;
 
-    /// <summary>The buttons, in order; each shows its text in a child Text.</summary>
+    [Setting("The buttons, in order; each shows its text in a child Text.")]
     public List<Button> _buttons = new();
 
     Action<string>? clicked;

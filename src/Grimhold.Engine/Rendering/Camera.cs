@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Rendering;
@@ -13,22 +14,22 @@ public sealed class Camera : Component
 {
     RenderWorld? world;
 
-    /// <summary>Vertical field of view in degrees.</summary>
+    [Setting("Vertical field of view in degrees.")]
     public float fieldOfView = 60f;
 
-    /// <summary>Distance of the near clipping plane.</summary>
+    [Setting("Distance of the near clipping plane.")]
     public float nearClip = 0.3f;
 
-    /// <summary>Distance of the far clipping plane.</summary>
+    [Setting("Distance of the far clipping plane.")]
     public float farClip = 1000f;
 
-    /// <summary>Among enabled cameras the one with the highest depth is the main camera.</summary>
+    [Setting("Among enabled cameras the one with the highest depth is the main camera.")]
     public float depth;
 
-    /// <summary>Clear to the scene's sky colour or to <see cref="backgroundColor"/>.</summary>
+    [Setting("Clear to the scene's sky colour or to backgroundColor.")]
     public CameraClearFlags clearFlags = CameraClearFlags.Skybox;
 
-    /// <summary>Clear colour when <see cref="clearFlags"/> is SolidColor.</summary>
+    [Setting("Clear colour when clearFlags is SolidColor.")]
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f);
 
     public float aspect => Runtime.Screen.Aspect;

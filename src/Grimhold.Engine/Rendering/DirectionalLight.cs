@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Rendering;
@@ -7,13 +8,13 @@ public sealed class DirectionalLight : Component
 {
     RenderWorld? world;
 
-    /// <summary>Colour of the light.</summary>
+    [Setting("Colour of the light.")]
     public Color color = new(1f, 0.96f, 0.88f);
 
-    /// <summary>Brightness multiplier of the light colour.</summary>
+    [Setting("Brightness multiplier of the light colour.")]
     public float intensity = 1f;
 
-    /// <summary>Figures under this light draw blob shadows (when the quality settings allow shadows).</summary>
+    [Setting("Figures under this light draw blob shadows (when the quality settings allow shadows).")]
     public bool shadows = true;
 
     protected internal override void OnEnable()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 
@@ -10,25 +11,25 @@ public sealed class MeshRenderer : Component, IRagdollPartShape
     RenderWorld? world;
     Material materialInstance = new();
 
-    /// <summary>Which unit primitive to draw.</summary>
+    [Setting("Which unit primitive to draw.")]
     public PrimitiveShape shape = PrimitiveShape.Box;
 
-    /// <summary>Scale of the unit primitive along the entity's axes.</summary>
+    [Setting("Scale of the unit primitive along the entity's axes.")]
     public Vector3 size = Vector3.One;
 
-    /// <summary>Position of the primitive's centre in the entity's local space.</summary>
+    [Setting("Position of the primitive's centre in the entity's local space.")]
     public Vector3 offset;
 
-    /// <summary>This part takes the team colour of the nearest <see cref="TeamColor"/> above it.</summary>
+    [Setting("This part takes the team colour of the nearest TeamColor above it.")]
     public bool teamColor;
 
-    /// <summary>Set off for flat parts (ground, decals). Shadows are blobs drawn per <see cref="TeamColor"/> figure, not per part.</summary>
+    [Setting("Set off for flat parts (ground, decals). Shadows are blobs drawn per TeamColor figure, not per part.")]
     public bool castShadows = true;
 
-    /// <summary>Hidden renderers stay registered but are skipped when drawing.</summary>
+    [Setting("Hidden renderers stay registered but are skipped when drawing.")]
     public bool visible = true;
 
-    /// <summary>Main colour of this renderer's material.</summary>
+    [Setting("Main colour of this renderer's material.")]
     public Color color
     {
         get => materialInstance.color;

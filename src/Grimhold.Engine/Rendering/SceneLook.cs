@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Rendering;
@@ -10,31 +11,31 @@ public sealed class SceneLook : Component
 {
     RenderWorld? world;
 
-    /// <summary>Colour of the light that reaches every surface.</summary>
+    [Setting("Colour of the light that reaches every surface.")]
     public Color ambientColor = new(0.45f, 0.47f, 0.52f);
 
-    /// <summary>Multiplier of <see cref="ambientColor"/>.</summary>
+    [Setting("Multiplier of ambientColor.")]
     public float ambientIntensity = 1f;
 
-    /// <summary>Whether distant surfaces fade into <see cref="fogColor"/>.</summary>
+    [Setting("Whether distant surfaces fade into fogColor.")]
     public bool fog;
 
-    /// <summary>How fog grows with distance.</summary>
+    [Setting("How fog grows with distance.")]
     public FogMode fogMode = FogMode.Linear;
 
-    /// <summary>Colour that distant surfaces fade into.</summary>
+    [Setting("Colour that distant surfaces fade into.")]
     public Color fogColor = new(0.62f, 0.68f, 0.75f);
 
-    /// <summary>Distance where linear fog begins.</summary>
+    [Setting("Distance where linear fog begins.")]
     public float fogStart = 100f;
 
-    /// <summary>Distance where linear fog is complete.</summary>
+    [Setting("Distance where linear fog is complete.")]
     public float fogEnd = 300f;
 
-    /// <summary>Density of exponential fog.</summary>
+    [Setting("Density of exponential fog.")]
     public float fogDensity = 0.01f;
 
-    /// <summary>Clear colour of cameras that clear to the sky.</summary>
+    [Setting("Clear colour of cameras that clear to the sky.")]
     public Color skyColor = new(0.53f, 0.66f, 0.80f);
 
     /// <summary>Ambient colour times intensity, as the shader uses it.</summary>

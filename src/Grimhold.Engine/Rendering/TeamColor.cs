@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Rendering;
@@ -7,10 +8,10 @@ public sealed class TeamColor : Component
 {
     RenderWorld? world;
 
-    /// <summary>Colour of the team-coloured parts under this entity.</summary>
+    [Setting("Colour of the team-coloured parts under this entity.")]
     public Color color = Color.White;
 
-    /// <summary>Radius of the blob shadow under the figure, in metres at scale 1.</summary>
+    [Setting("Radius of the blob shadow under the figure, in metres at scale 1.")]
     public float shadowRadius = 0.6f;
 
     protected internal override void OnEnable()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Rendering;
@@ -8,25 +9,25 @@ public sealed class WorldBar : Component
 {
     RenderWorld? world;
 
-    /// <summary>Filled part of the bar, from 0 (empty) to 1 (full).</summary>
+    [Setting("Filled part of the bar, from 0 (empty) to 1 (full).")]
     public float fill = 1f;
 
-    /// <summary>Colour of the filled part.</summary>
+    [Setting("Colour of the filled part.")]
     public Color color = Color.Red;
 
-    /// <summary>Colour of the empty part.</summary>
+    [Setting("Colour of the empty part.")]
     public Color backColor = new(0f, 0f, 0f, 0.6f);
 
-    /// <summary>Width of the bar in metres.</summary>
+    [Setting("Width of the bar in metres.")]
     public float width = 1f;
 
-    /// <summary>Height of the bar in metres.</summary>
+    [Setting("Height of the bar in metres.")]
     public float height = 0.12f;
 
-    /// <summary>Position of the bar's centre relative to the entity, in world axes.</summary>
+    [Setting("Position of the bar's centre relative to the entity, in world axes.")]
     public Vector3 offset = new(0f, 2.2f, 0f);
 
-    /// <summary>Hidden bars are skipped when drawing.</summary>
+    [Setting("Hidden bars are skipped when drawing.")]
     public bool visible = true;
 
     /// <summary>The fill clamped to [0, 1]; a non-finite fill reads as empty.</summary>

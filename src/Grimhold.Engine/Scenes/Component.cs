@@ -1,3 +1,5 @@
+using Grimhold.Engine.Content;
+
 namespace Grimhold.Engine.Scenes;
 
 /// <summary>
@@ -21,6 +23,7 @@ public abstract class Component
     internal int ActiveSlot = -1;
 
     /// <summary>Disabled components get no frame callbacks; toggling delivers OnDisable/OnEnable while the entity is active.</summary>
+    [Setting("The component runs; a disabled one gets no frame callbacks.")]
     public bool Enabled
     {
         get => enabled;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grimhold.Engine.Content;
+using Grimhold.Engine.Time;
 
 namespace Grimhold.Engine.Scenes;
 
@@ -14,7 +15,7 @@ public sealed class Scene
     readonly List<Behaviour> pendingStart = new();
     readonly List<Entity> pendingDestroy = new();
     readonly List<Component> pendingRemoval = new();
-    readonly List<(Entity Entity, float Due)> delayedDestroy = new();
+    readonly List<(Entity Entity, long Due)> delayedDestroy = new();
     int holes;
 
     internal Scene(Runtime runtime, string name)
@@ -217,7 +218,7 @@ public sealed class Scene
         if (!entity.Alive()) return;
         if (delay > 0f)
         {
-            delayedDestroy.Add((entity!, Runtime.Clock.Time + delay));
+            delayedDestroy.Add((entity!, Runtime.Clock.Ticks + Clock.ToTicks(delay)));
             return;
         }
         MarkDestroyed(entity!);
@@ -258,7 +259,7 @@ public sealed class Scene
 
     internal void EndOfFrame()
     {
-        var now = Runtime.Clock.Time;
+        var now = Runtime.Clock.Ticks;
         for (var i = delayedDestroy.Count - 1; i >= 0; i--)
         {
             var (entity, due) = delayedDestroy[i];
@@ -314,7 +315,7 @@ public sealed class Scene
     }
 
     /// <summary>Moves survivors of the previous scene in without waking them again.</summary>
-    internal void Adopt(List<Entity> survivors, List<Behaviour> carriedStarts, List<(Entity, float)> carriedDelays)
+    internal void Adopt(List<Entity> survivors, List<Behaviour> carriedStarts, List<(Entity, long)> carriedDelays)
     {
         foreach (var s in survivors)
         {
@@ -337,12 +338,12 @@ public sealed class Scene
         foreach (var child in e.Transform.Children) Readopt(child.Entity);
     }
 
-    internal (List<Behaviour> Starts, List<(Entity, float)> Delays) TakeCarried(List<Entity> survivors)
+    internal (List<Behaviour> Starts, List<(Entity, long)> Delays) TakeCarried(List<Entity> survivors)
     {
         var starts = new List<Behaviour>();
         foreach (var b in pendingStart)
             if (!b.IsDestroyed && survivors.Contains(RootOf(b.Entity))) starts.Add(b);
-        var delays = new List<(Entity, float)>();
+        var delays = new List<(Entity, long)>();
         foreach (var d in delayedDestroy)
             if (!d.Entity.IsDestroyed && survivors.Contains(RootOf(d.Entity))) delays.Add(d);
         return (starts, delays);

@@ -23,6 +23,9 @@ public sealed class Transform
 
     internal Transform(Entity entity) => Entity = entity;
 
+    /// <summary>The animation rig that poses this transform, if any (rigs that share a part are posed one at a time).</summary>
+    internal object? PosedBy { get; set; }
+
     public Entity Entity { get; }
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;

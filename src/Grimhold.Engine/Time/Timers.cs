@@ -13,13 +13,13 @@ public sealed class Timers
     {
         public Behaviour Owner = null!;
         public Action Method = null!;
-        public float Due;
-        public float Period;
+        public long Due;
+        public long Period;
         public long Order;
         public bool Dead;
     }
 
-    readonly PriorityQueue<Timer, (float, long)> queue = new();
+    readonly PriorityQueue<Timer, (long, long)> queue = new();
     readonly Dictionary<Behaviour, List<Timer>> byOwner = new(ReferenceEqualityComparer.Instance);
     readonly Stack<Timer> pool = new();
     readonly Clock clock;
@@ -32,12 +32,11 @@ public sealed class Timers
     internal void Schedule(Behaviour owner, Action method, float delay, float period)
     {
         if (!owner.Alive()) return;
-        if (!float.IsFinite(delay) || delay < 0f) delay = 0f;
         var t = pool.Count > 0 ? pool.Pop() : new Timer();
         t.Owner = owner;
         t.Method = method;
-        t.Due = clock.Time + delay;
-        t.Period = period;
+        t.Due = clock.Ticks + Clock.ToTicks(delay);
+        t.Period = Clock.ToTicks(period);
         t.Order = order++;
         t.Dead = false;
         queue.Enqueue(t, (t.Due, t.Order));
@@ -89,7 +88,7 @@ public sealed class Timers
     /// <summary>Fires every timer due by now, in due order; a timer scheduled for now by a firing one waits a frame.</summary>
     internal void Run()
     {
-        var now = clock.Time;
+        var now = clock.Ticks;
         var limit = order;
         while (queue.TryPeek(out var t, out var key) && key.Item1 <= now)
         {
@@ -103,7 +102,7 @@ public sealed class Timers
             }
             var method = t.Method;
             var owner = t.Owner;
-            if (t.Period > 0f)
+            if (t.Period > 0)
             {
                 t.Due += t.Period;
                 if (t.Due <= now) t.Due = now + t.Period;

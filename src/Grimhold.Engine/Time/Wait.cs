@@ -24,9 +24,10 @@ public abstract class Wait
 
     sealed class SecondsWait(float seconds, bool scaled) : Wait
     {
-        float end;
-        internal override void Begin(Clock clock) => end = (scaled ? clock.Time : clock.UnscaledTime) + seconds;
-        internal override bool Done(Clock clock) => (scaled ? clock.Time : clock.UnscaledTime) >= end;
+        long end;
+        internal override void Begin(Clock clock) => end = Now(clock) + Clock.ToTicks(seconds);
+        internal override bool Done(Clock clock) => Now(clock) >= end;
+        long Now(Clock clock) => scaled ? clock.Ticks : clock.UnscaledTicks;
     }
 
     sealed class UntilWait(Func<bool> condition) : Wait

@@ -7,13 +7,13 @@ public sealed class Button : Selectable
 {
     readonly List<Action> listeners = new();
 
-    /// <summary>Handlers bound in content ("Component.Method" or "Component.Method(argument)").</summary>
+    [Setting("Handlers bound in content (\"Component.Method\" or \"Component.Method(argument)\").")]
     public List<HandlerRef> onClick = new();
 
-    /// <summary>Handlers called when the pointer goes down on the button (held controls such as camera arrows).</summary>
+    [Setting("Handlers called when the pointer goes down on the button (held controls such as camera arrows).")]
     public List<HandlerRef> onPointerDown = new();
 
-    /// <summary>Handlers called when that pointer is lifted, wherever it is, so a held control always lets go.</summary>
+    [Setting("Handlers called when that pointer is lifted, wherever it is, so a held control always lets go.")]
     public List<HandlerRef> onPointerUp = new();
 
     public void AddListener(Action listener) => listeners.Add(listener);

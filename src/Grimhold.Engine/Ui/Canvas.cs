@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 
 namespace Grimhold.Engine.Ui;
 
@@ -16,17 +17,17 @@ public sealed class Canvas : UiComponent
 
     internal CanvasTree Tree { get; }
 
-    /// <summary>The size the layout is authored for; the canvas scales it to fit the window.</summary>
+    [Setting("The size the layout is authored for; the canvas scales it to fit the window.")]
     public Vector2 referenceResolution
     {
         get => resolution;
         set { resolution = value; MarkLayoutDirty(); }
     }
 
-    /// <summary>Canvases draw and take hits in this order, higher on top.</summary>
+    [Setting("Canvases draw and take hits in this order, higher on top.")]
     public int sortOrder;
 
-    /// <summary>A panel in the 3D scene instead of an overlay on the window; it takes no pointer hits.</summary>
+    [Setting("A panel in the 3D scene instead of an overlay on the window; it takes no pointer hits.")]
     public bool worldSpace
     {
         get => inWorld;

@@ -1,14 +1,16 @@
+using Grimhold.Engine.Content;
+
 namespace Grimhold.Engine.Ui;
 
 /// <summary>Fades a widget subtree and switches its input: alpha multiplies down the tree.</summary>
 public sealed class CanvasGroup : UiComponent
 {
-    /// <summary>Opacity of everything below, multiplied with the groups above.</summary>
+    [Setting("Opacity of everything below, multiplied with the groups above.")]
     public float alpha = 1f;
 
-    /// <summary>When off, the controls below still catch presses but do not react to them.</summary>
+    [Setting("When off, the controls below still catch presses but do not react to them.")]
     public bool interactable = true;
 
-    /// <summary>When off, presses pass through everything below as if it were not there.</summary>
+    [Setting("When off, presses pass through everything below as if it were not there.")]
     public bool blocksRaycasts = true;
 }

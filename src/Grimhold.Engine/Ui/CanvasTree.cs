@@ -118,7 +118,9 @@ internal sealed class CanvasTree
         }
         else
         {
-            Scale = reference.X > 0f && reference.Y > 0f ? MathF.Sqrt(screen.X / reference.X * (screen.Y / reference.Y)) : 1f;
+            // The reference size always fits: a narrower or wider window than the reference gets more room on one
+            // axis, never less, so a layout that fits at the reference fits at every shape.
+            Scale = reference.X > 0f && reference.Y > 0f ? MathF.Min(screen.X / reference.X, screen.Y / reference.Y) : 1f;
             if (!float.IsFinite(Scale) || Scale <= 0f) Scale = 1f;
             root = new Rect(0f, 0f, screen.X / Scale, screen.Y / Scale);
         }

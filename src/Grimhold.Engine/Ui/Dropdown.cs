@@ -10,25 +10,25 @@ public sealed class Dropdown : Selectable
 {
     readonly List<Action<int>> listeners = new();
 
-    /// <summary>Index of the chosen option.</summary>
+    [Setting("Index of the chosen option.")]
     public int value;
 
-    /// <summary>The texts of the options, in order.</summary>
+    [Setting("The texts of the options, in order.")]
     public List<string> options = new();
 
-    /// <summary>Text that shows the chosen option (kept in step with value); without one the dropdown draws the caption itself.</summary>
+    [Setting("Text that shows the chosen option (kept in step with value); without one the dropdown draws the caption itself.")]
     public Text? captionText;
 
-    /// <summary>Size of the caption and option texts, in canvas units.</summary>
+    [Setting("Size of the caption and option texts, in canvas units.")]
     public int fontSize = 22;
 
-    /// <summary>Background of the open list's options.</summary>
+    [Setting("Background of the open list's options.")]
     public Color itemColor = new(0.15f, 0.15f, 0.15f, 0.95f);
 
-    /// <summary>Colour of the option texts.</summary>
+    [Setting("Colour of the option texts.")]
     public Color textColor = Color.White;
 
-    /// <summary>Handlers bound in content, called with their constant argument when the player chooses an option.</summary>
+    [Setting("Handlers bound in content, called with their constant argument when the player chooses an option.")]
     public List<HandlerRef> onValueChanged = new();
 
     /// <summary>Text of the chosen option, or empty when value is out of range.</summary>

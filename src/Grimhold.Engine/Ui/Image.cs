@@ -1,3 +1,5 @@
+using Grimhold.Engine.Content;
+
 namespace Grimhold.Engine.Ui;
 
 /// <summary>A coloured rectangle or built-in icon filling its widget's rectangle, possibly partly filled.</summary>
@@ -5,19 +7,19 @@ public sealed class Image : UiComponent
 {
     static readonly HashSet<string> reportedSprites = new();
 
-    /// <summary>Tint; the alpha fades it.</summary>
+    [Setting("Tint; the alpha fades it.")]
     public Color color = Color.White;
 
-    /// <summary>Name of a built-in icon (see IconAtlas.Names), or empty for a plain rectangle.</summary>
+    [Setting("Name of a built-in icon (see IconAtlas.Names), or empty for a plain rectangle.")]
     public string? sprite;
 
-    /// <summary>Drawn part, 0..1, growing from the side given by fillDirection.</summary>
+    [Setting("Drawn part, 0..1, growing from the side given by fillDirection.")]
     public float fillAmount = 1f;
 
-    /// <summary>The side from which the drawn part grows.</summary>
+    [Setting("The side from which the drawn part grows.")]
     public FillDirection fillDirection = FillDirection.LeftToRight;
 
-    /// <summary>Whether the image catches pointer presses (and so hides what lies under it).</summary>
+    [Setting("Whether the image catches pointer presses (and so hides what lies under it).")]
     public bool raycastTarget = true;
 
     /// <summary>Set while the toggle that owns this image as its checkmark is off.</summary>

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
 
@@ -9,16 +10,16 @@ namespace Grimhold.Engine.Ui;
 /// </summary>
 public sealed class InputField : Selectable
 {
-    /// <summary>The text typed so far.</summary>
+    [Setting("The text typed so far.")]
     public string text = "";
 
-    /// <summary>The label that shows the text.</summary>
+    [Setting("The label that shows the text.")]
     public Text? textComponent;
 
-    /// <summary>Most characters the field holds.</summary>
+    [Setting("Most characters the field holds.")]
     public int characterLimit = 64;
 
-    /// <summary>The only characters the field takes; empty takes any printable one.</summary>
+    [Setting("The only characters the field takes; empty takes any printable one.")]
     public string allowedCharacters = "";
 
     public bool IsFocused => Runtime.Ui.Focused == this;

@@ -1,3 +1,5 @@
+using Grimhold.Engine.Content;
+
 namespace Grimhold.Engine.Ui;
 
 /// <summary>
@@ -13,19 +15,19 @@ public sealed class LayoutGroup : UiComponent
     float inset;
     TextAnchor anchor = TextAnchor.UpperLeft;
 
-    /// <summary>Row, Column or Grid.</summary>
+    [Setting("Row, Column or Grid.")]
     public LayoutDirection direction { get => layoutDirection; set { layoutDirection = value; Changed(); } }
 
-    /// <summary>Gap between neighbouring children, in canvas units.</summary>
+    [Setting("Gap between neighbouring children, in canvas units.")]
     public float spacing { get => gap; set { gap = value; Changed(); } }
 
-    /// <summary>Size of each grid cell, in canvas units.</summary>
+    [Setting("Size of each grid cell, in canvas units.")]
     public System.Numerics.Vector2 cellSize { get => cell; set { cell = value; Changed(); } }
 
-    /// <summary>Empty border inside the group's rectangle, in canvas units.</summary>
+    [Setting("Empty border inside the group's rectangle, in canvas units.")]
     public float padding { get => inset; set { inset = value; Changed(); } }
 
-    /// <summary>Where the block of children sits inside the group's rectangle.</summary>
+    [Setting("Where the block of children sits inside the group's rectangle.")]
     public TextAnchor childAlignment { get => anchor; set { anchor = value; Changed(); } }
 
     void Changed() => OwnerCanvas?.MarkLayoutDirty();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 
 namespace Grimhold.Engine.Ui;
 
@@ -15,22 +16,22 @@ public sealed class RectTransform : UiComponent
     Vector2 position;
     Vector2 size = new(100, 100);
 
-    /// <summary>Lower-left anchor, as a fraction of the parent rectangle.</summary>
+    [Setting("Lower-left anchor, as a fraction of the parent rectangle.")]
     public Vector2 anchorMin { get => min; set { min = value; Changed(); } }
 
-    /// <summary>Upper-right anchor, as a fraction of the parent rectangle.</summary>
+    [Setting("Upper-right anchor, as a fraction of the parent rectangle.")]
     public Vector2 anchorMax { get => max; set { max = value; Changed(); } }
 
-    /// <summary>The point of the widget, as a fraction of its own size, that anchoredPosition places.</summary>
+    [Setting("The point of the widget, as a fraction of its own size, that anchoredPosition places.")]
     public Vector2 pivot { get => pivotPoint; set { pivotPoint = value; Changed(); } }
 
-    /// <summary>Offset of the pivot from the anchor reference point, in canvas units.</summary>
+    [Setting("Offset of the pivot from the anchor reference point, in canvas units.")]
     public Vector2 anchoredPosition { get => position; set { position = value; Changed(); } }
 
-    /// <summary>Size beyond the anchors' span: the full size when both anchors are equal.</summary>
+    [Setting("Size beyond the anchors' span: the full size when both anchors are equal.")]
     public Vector2 sizeDelta { get => size; set { size = value; Changed(); } }
 
-    /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
+    [Setting("Lower-left corner relative to the lower-left anchor.")]
     public Vector2 offsetMin
     {
         get => position - size * pivotPoint;
@@ -43,7 +44,7 @@ public sealed class RectTransform : UiComponent
         }
     }
 
-    /// <summary>Upper-right corner relative to the upper-right anchor.</summary>
+    [Setting("Upper-right corner relative to the upper-right anchor.")]
     public Vector2 offsetMax
     {
         get => position + size * (Vector2.One - pivotPoint);

@@ -10,16 +10,16 @@ namespace Grimhold.Engine.Ui;
 /// </summary>
 public abstract class Selectable : UiComponent
 {
-    /// <summary>When off the control shows its disabled look and ignores presses.</summary>
+    [Setting("When off the control shows its disabled look and ignores presses.")]
     public bool interactable = true;
 
-    /// <summary>Tint of the entity's image in the normal state.</summary>
+    [Setting("Tint of the entity's image in the normal state.")]
     public Color normalColor = Color.White;
 
-    /// <summary>Tint while the pointer holds the control.</summary>
+    [Setting("Tint while the pointer holds the control.")]
     public Color pressedColor = new(0.78f, 0.78f, 0.78f);
 
-    /// <summary>Tint while not interactable.</summary>
+    [Setting("Tint while not interactable.")]
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>Pointer went down on this control; rect is its rectangle in screen pixels.</summary>

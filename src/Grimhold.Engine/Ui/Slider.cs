@@ -12,22 +12,22 @@ public sealed class Slider : Selectable
 {
     readonly List<Action<float>> listeners = new();
 
-    /// <summary>Current value, kept between minValue and maxValue.</summary>
+    [Setting("Current value, kept between minValue and maxValue.")]
     public float value;
 
-    /// <summary>Value at the left end.</summary>
+    [Setting("Value at the left end.")]
     public float minValue;
 
-    /// <summary>Value at the right end.</summary>
+    [Setting("Value at the right end.")]
     public float maxValue = 1f;
 
-    /// <summary>Colour of the drawn fill when no fillImage is set.</summary>
+    [Setting("Colour of the drawn fill when no fillImage is set.")]
     public Color fillColor = new(0.3f, 0.8f, 0.3f);
 
-    /// <summary>Image whose fill amount shows the value (its colour is the bar's colour).</summary>
+    [Setting("Image whose fill amount shows the value (its colour is the bar's colour).")]
     public Image? fillImage;
 
-    /// <summary>Handlers bound in content, called with their constant argument when the player moves the slider.</summary>
+    [Setting("Handlers bound in content, called with their constant argument when the player moves the slider.")]
     public List<HandlerRef> onValueChanged = new();
 
     /// <summary>Where the value lies between the ends, 0..1.</summary>

@@ -1,20 +1,22 @@
+using Grimhold.Engine.Content;
+
 namespace Grimhold.Engine.Ui;
 
 /// <summary>A text drawn in its widget's rectangle; "\n" breaks lines.</summary>
 public sealed class Text : UiComponent
 {
-    /// <summary>The string shown.</summary>
+    [Setting("The string shown.")]
     public string text = "";
 
-    /// <summary>Size in canvas units.</summary>
+    [Setting("Size in canvas units.")]
     public int fontSize = 24;
 
-    /// <summary>Colour of the letters.</summary>
+    [Setting("Colour of the letters.")]
     public Color color = Color.White;
 
-    /// <summary>Where the text sits in the rectangle.</summary>
+    [Setting("Where the text sits in the rectangle.")]
     public TextAnchor alignment = TextAnchor.UpperLeft;
 
-    /// <summary>Whether the text catches pointer presses; labels let them through by default.</summary>
+    [Setting("Whether the text catches pointer presses; labels let them through by default.")]
     public bool raycastTarget;
 }

@@ -10,13 +10,13 @@ public sealed class Toggle : Selectable
 {
     readonly List<Action<bool>> listeners = new();
 
-    /// <summary>Whether the toggle is on.</summary>
+    [Setting("Whether the toggle is on.")]
     public bool isOn;
 
-    /// <summary>Image shown only while the toggle is on.</summary>
+    [Setting("Image shown only while the toggle is on.")]
     public Image? checkmark;
 
-    /// <summary>Handlers bound in content, called with their constant argument when the player flips it.</summary>
+    [Setting("Handlers bound in content, called with their constant argument when the player flips it.")]
     public List<HandlerRef> onValueChanged = new();
 
     public void AddListener(Action<bool> listener) => listeners.Add(listener);

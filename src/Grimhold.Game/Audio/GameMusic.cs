@@ -1,4 +1,5 @@
 using Grimhold.Engine.Audio;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Model;
 
@@ -13,7 +14,7 @@ public sealed class GameMusic : GameBehaviour
     /// <summary>Volume units per second of the glide.</summary>
     public const float GlideRate = 0.5f;
 
-    /// <summary>The music's audio source.</summary>
+    [Setting("The music's audio source.")]
     public AudioSource? _audio;
 
     /// <summary>The volume the music glides toward.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Audio;
 using Grimhold.Engine.Scenes;
@@ -13,62 +14,62 @@ namespace Grimhold.Game.Audio;
 public sealed class GameSounds : GameBehaviour
 {
 
-    /// <summary>Button press.</summary>
+    [Setting("Button press.")]
     public AudioSource? _buttonSound;
 
-    /// <summary>A queued robot is ready.</summary>
+    [Setting("A queued robot is ready.")]
     public AudioSource? _robotReadySound;
 
-    /// <summary>A soldier is placed or ready.</summary>
+    [Setting("A soldier is placed or ready.")]
     public SoundsGroup? _soldierReadySound;
 
-    /// <summary>A goblin is ready.</summary>
+    [Setting("A goblin is ready.")]
     public AudioSource? _goblinReadySound;
 
-    /// <summary>A wizard is ready.</summary>
+    [Setting("A wizard is ready.")]
     public AudioSource? _wizardReadySound;
 
-    /// <summary>Victory fanfare.</summary>
+    [Setting("Victory fanfare.")]
     public SoundsGroup? _winSounds;
 
-    /// <summary>Melee hits.</summary>
+    [Setting("Melee hits.")]
     public SoundsGroup? _swordSounds;
 
-    /// <summary>Unit deaths.</summary>
+    [Setting("Unit deaths.")]
     public SoundsGroup? _splatSounds;
 
-    /// <summary>Battle start.</summary>
+    [Setting("Battle start.")]
     public SoundsGroup? _battleStartSound;
 
-    /// <summary>Laser rifle shots.</summary>
+    [Setting("Laser rifle shots.")]
     public SoundsGroup? _lazerRifleounds;
 
-    /// <summary>Trees breaking.</summary>
+    [Setting("Trees breaking.")]
     public SoundsGroup? _treeBreakSounds;
 
-    /// <summary>Attack swishes, by attack-sound number.</summary>
+    [Setting("Attack swishes, by attack-sound number.")]
     public SoundsGroup?[] _attackSounds = [];
 
-    /// <summary>Gun groups, one per gun sound.</summary>
+    [Setting("Gun groups, one per gun sound.")]
     public SoundsGroup? _pistolASounds, _pistolBSounds, _AK47Sounds, _AKSUSounds, _M249Sounds, _MAC10Sounds, _MP5KSounds,
         _ShotgunASounds, _ShotgunBSounds, _SVDSounds, _M4Sounds;
 
-    /// <summary>Blasts of grenades, rockets and explosive arrows.</summary>
+    [Setting("Blasts of grenades, rockets and explosive arrows.")]
     public SoundsGroup? _explosion;
 
-    /// <summary>The rocket mode firing.</summary>
+    [Setting("The rocket mode firing.")]
     public SoundsGroup? _rocketLaunch;
 
-    /// <summary>Firing while not loaded.</summary>
+    [Setting("Firing while not loaded.")]
     public SoundsGroup? _dryFire;
 
-    /// <summary>Reload done.</summary>
+    [Setting("Reload done.")]
     public SoundsGroup? _reload;
 
-    /// <summary>The sniper shot.</summary>
+    [Setting("The sniper shot.")]
     public SoundsGroup? _sniperRifle;
 
-    /// <summary>Taser shots.</summary>
+    [Setting("Taser shots.")]
     public SoundsGroup? _taserSounds;
 
     protected override void Start() => Runtime.Session.SetInstance(this);

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Time;
 
@@ -8,13 +9,13 @@ public sealed class PlayPlayAttackSoundGroup : GameBehaviour
 {
     const float Throttle = 0.2f;
 
-    /// <summary>The attack-sound number.</summary>
+    [Setting("The attack-sound number.")]
     public int _soundsGroup;
 
-    /// <summary>Lowest pitch.</summary>
+    [Setting("Lowest pitch.")]
     public float _pitchMin = 0.8f;
 
-    /// <summary>Width of the random pitch range above the lowest.</summary>
+    [Setting("Width of the random pitch range above the lowest.")]
     public float _pitchAddRandomMultiplier = 0.4f;
 
     /// <summary>Time since level load of the last play.</summary>

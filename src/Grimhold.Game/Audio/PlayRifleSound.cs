@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Audio;
@@ -7,7 +8,7 @@ public sealed class PlayRifleSound : GameBehaviour
 {
     const float Throttle = 0.3f;
 
-    /// <summary>The gun's sound.</summary>
+    [Setting("The gun's sound.")]
     public GunSoundType _weaponType;
 
     /// <summary>Time since level load of the last play.</summary>

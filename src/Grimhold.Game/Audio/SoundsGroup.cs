@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Audio;
 using Grimhold.Engine.Scenes;
@@ -13,16 +14,16 @@ namespace Grimhold.Game.Audio;
 /// </summary>
 public sealed class SoundsGroup : GameBehaviour
 {
-    /// <summary>The clips to draw from, each a synthesized sound ("noise f=900 to=200 dur=0.3 ...").</summary>
+    [Setting("The clips to draw from, each a synthesized sound (\"noise f=900 to=200 dur=0.3 ...\").")]
     public AudioClip[] _soundClips = [];
 
-    /// <summary>The pool; built as <see cref="voices"/> child sources when empty.</summary>
+    [Setting("The pool; built as voices child sources when empty.")]
     public AudioSource?[] _audioSource = [];
 
-    /// <summary>Size of the pool made when none is given.</summary>
+    [Setting("Size of the pool made when none is given.")]
     public int voices = 2;
 
-    /// <summary>Volume of the sources of a pool made here.</summary>
+    [Setting("Volume of the sources of a pool made here.")]
     public float volume = 1f;
 
     bool faultLogged;

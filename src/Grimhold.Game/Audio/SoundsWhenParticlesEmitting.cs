@@ -1,4 +1,5 @@
 using Grimhold.Engine.Audio;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Effects;
 using Grimhold.Engine.Scenes;
 
@@ -7,13 +8,13 @@ namespace Grimhold.Game.Audio;
 /// <summary>Fades a looping sound in while a particle emitter emits and out while it does not (1 volume unit per second).</summary>
 public sealed class SoundsWhenParticlesEmitting : GameBehaviour
 {
-    /// <summary>The watched emitter.</summary>
+    [Setting("The watched emitter.")]
     public ParticleEmitter? _particleSystem;
 
-    /// <summary>The looping source.</summary>
+    [Setting("The looping source.")]
     public AudioSource? _audioSource;
 
-    /// <summary>Volume while emitting.</summary>
+    [Setting("Volume while emitting.")]
     public float _maxVolume = 1f;
 
     Action? _action;

@@ -16,19 +16,32 @@ public sealed class Castle : GameBehaviour
     const string ExplosionPath = "Game/Explosion";
     static readonly Vector3 ExplosionOffset = new(0f, 3f, 0f);
 
-    /// <summary>The piece's strength.</summary>
+    [Setting("The piece's strength.")]
     public float lives;
 
-    /// <summary>The piece's reach: units attack it from within their stopping distance plus this.</summary>
+    [Setting("The piece's reach: units attack it from within their stopping distance plus this.")]
     public float size;
 
-    /// <summary>The broken piece created when it falls (optional).</summary>
+    [Setting("The broken piece created when it falls (optional).")]
     public Template? fracture;
 
-    /// <summary>Falling wins the castle-siege battle when the piece belongs to the enemy castle.</summary>
+    [Setting("Falling wins the castle-siege battle when the piece belongs to the enemy castle.")]
     public bool _victoryOnDestroy;
 
     public bool IsFallen { get; private set; }
+
+    /// <summary>The standing castle pieces of a session, for the units and the flow that look for them every tick.</summary>
+    public sealed class Pieces : Engine.Session.ISessionState<Pieces>
+    {
+        public readonly List<Castle> All = new();
+
+        public static Pieces Create(Runtime runtime) => new();
+    }
+
+    /// <summary>A piece counts from its creation, so a flow that builds its castles sees them in the same frame.</summary>
+    protected override void Awake() => Runtime.Session.Get<Pieces>().All.Add(this);
+
+    protected override void OnDestroy() => Runtime.Session.Get<Pieces>().All.Remove(this);
 
     protected override void Update()
     {

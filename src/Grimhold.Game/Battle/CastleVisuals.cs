@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Battle;
@@ -6,7 +7,7 @@ namespace Grimhold.Game.Battle;
 public sealed class CastleVisuals : GameBehaviour
 {
 
-    /// <summary>The castle's pieces, first to fall first.</summary>
+    [Setting("The castle's pieces, first to fall first.")]
     public Castle[] CastleDestructionOrder = [];
 
     protected override void Start() => Runtime.Session.SetInstance(this);

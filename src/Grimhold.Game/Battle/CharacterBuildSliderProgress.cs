@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 
@@ -6,7 +7,7 @@ namespace Grimhold.Game.Battle;
 /// <summary>Keeps a build slider at the progress of the troop being built.</summary>
 public sealed class CharacterBuildSliderProgress : GameBehaviour
 {
-    /// <summary>The slider to fill.</summary>
+    [Setting("The slider to fill.")]
     public Slider? _slider;
 
     protected override void Update()

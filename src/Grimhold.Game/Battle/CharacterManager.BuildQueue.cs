@@ -4,6 +4,7 @@ using Grimhold.Engine;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Audio;
+using Grimhold.Game.Camera;
 using Grimhold.Game.Model;
 using Grimhold.Game.Units;
 
@@ -110,7 +111,10 @@ public sealed partial class CharacterManager
     Slider? SliderOf(int index) =>
         index < characterBuildSliders.Count && characterBuildSliders[index].Alive() ? characterBuildSliders[index] : null;
 
-    /// <summary>Releases the troop just built at the player's castle gate; it was paid for when it was queued.</summary>
+    /// <summary>
+    /// Releases the troop just built at the player's castle gate; it was paid for when it was queued. A stand-alone
+    /// unit joins no unit list: it learns the gate it delivers gold to, and a miner is counted among the miners.
+    /// </summary>
     public void SpawnCharacter()
     {
         if (Runtime.Session.Get<Manager.Flags>().gameOver) return;
@@ -124,6 +128,12 @@ public sealed partial class CharacterManager
         if (charactersRoot.Alive()) unit.Transform.SetParent(charactersRoot!.Transform, keepWorld: true);
         unit.Transform.LocalScale *= selectedUnit == 9 ? 1.7f : 2f;
         SliderOf(buildingIndex)?.Entity.SetActive(false);
+        if (unit.GetComponent<CharacterAAA>() is { } standAlone)
+        {
+            standAlone.SetResourceGatePosition(gate);
+            standAlone.RegisterAsMiner();
+            return;
+        }
         GameModel.AddPlayerTroop(unit.Transform);
     }
 
@@ -179,11 +189,16 @@ public sealed partial class CharacterManager
     {
         Shared.selectionMode = !Shared.selectionMode;
         var image = characterSelectionButton?.GetComponent<Image>();
+        var mobile = Scene?.Find(Mobile.ObjectName)?.GetComponent<Mobile>();
         if (Shared.selectionMode)
         {
             if (image != null) image.color = SelectionOnTint;
+            if (mobile == null) return;
+            if (mobile.State.deployMode) mobile.toggleDeployMode();
+            mobile.State.camEnabled = false;
             return;
         }
+        if (mobile != null) mobile.State.camEnabled = true;
         if (image != null) image.color = Color.White;
         if (selectableUnits != null)
             foreach (var unit in selectableUnits)

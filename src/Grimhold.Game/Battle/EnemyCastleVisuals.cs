@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Battle;
@@ -6,13 +7,13 @@ namespace Grimhold.Game.Battle;
 public sealed class EnemyCastleVisuals : GameBehaviour
 {
 
-    /// <summary>The enemy's defence point.</summary>
+    [Setting("The enemy's defence point.")]
     public Transform? DefensePosOpponent;
 
-    /// <summary>Where the enemy's troops leave the castle.</summary>
+    [Setting("Where the enemy's troops leave the castle.")]
     public Transform? GatePosEnemy;
 
-    /// <summary>The camera's rightmost position.</summary>
+    [Setting("The camera's rightmost position.")]
     public Transform? CameraMaxX;
 
     protected override void Start() => Runtime.Session.SetInstance(this);

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Time;
 using Grimhold.Game.Model;
@@ -14,7 +15,7 @@ namespace Grimhold.Game.Battle;
 /// </summary>
 public sealed class EnemySpawnPoint : SpawnPoint
 {
-    /// <summary>Never skip.</summary>
+    [Setting("Never skip.")]
     public bool _force;
 
     /// <summary>Set when the level-7 extra roll is made.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Core;
 
@@ -14,16 +15,16 @@ public sealed class FormationButtonsVisuals : GameBehaviour
     public const string ButtonTemplatePath = "Game/FormationButton";
     public const float BuildDelay = 0.15f;
 
-    /// <summary>Columns, along x.</summary>
+    [Setting("Columns, along x.")]
     public int gridWidth = 28;
 
-    /// <summary>Rows, along z.</summary>
+    [Setting("Rows, along z.")]
     public int gridDepth = 8;
 
-    /// <summary>Distance between neighbouring spots.</summary>
+    [Setting("Distance between neighbouring spots.")]
     public int cellSpacing = 4;
 
-    /// <summary>Receives the taps.</summary>
+    [Setting("Receives the taps.")]
     public CharacterManager? _characterManager;
 
     /// <summary>Every spot, in creation order.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Grimhold.Engine;
 using Grimhold.Engine.Content;
+using Grimhold.Engine;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Time;
 using Grimhold.Game.Audio;
@@ -44,19 +44,19 @@ public sealed class GameController : GameBehaviour
 
     static readonly Quaternion SpectatorRotation = MathUtil.FromEuler(new Vector3(36.139f, 0f, 0f));
 
-    /// <summary>The battle camera's glide, enabled for the battle.</summary>
+    [Setting("The battle camera's glide, enabled for the battle.")]
     public Inertia? _inertia;
 
-    /// <summary>The battle camera's drag, enabled for the battle.</summary>
+    [Setting("The battle camera's drag, enabled for the battle.")]
     public MoveCamera? _moveCamera;
 
-    /// <summary>The sniper-mode rig.</summary>
+    [Setting("The sniper-mode rig.")]
     public Entity? _sniperMode;
 
-    /// <summary>The rocket-mode rig.</summary>
+    [Setting("The rocket-mode rig.")]
     public Entity? _rocketMode;
 
-    /// <summary>The point infantry measures its ragdoll distance from.</summary>
+    [Setting("The point infantry measures its ragdoll distance from.")]
     public Entity? CameraCenter;
 
     /// <summary>The healing mode while it is active.</summary>
@@ -181,8 +181,13 @@ public sealed class GameController : GameBehaviour
         return 22;
     }
 
+    /// <summary>
+    /// The armies are on the field by now (spawn points spawn within a tenth of a second): a compacting
+    /// collection here clears the spawn's garbage, so that none falls in the middle of the fight.
+    /// </summary>
     public void OrderArmiesAttack()
     {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GameModel.OrderPlayerAttack();
         GameModel.OrderEnemyAttack();
     }
@@ -346,6 +351,8 @@ public sealed class GameController : GameBehaviour
         }
         if (healingBuff.Alive()) Destroy(healingBuff);
         healingBuff = null;
+        // The camera was put back: a glide left over from aiming would slide it off again.
+        if (_inertia.Alive()) _inertia!.StopGlide();
     }
 
     void SetCameraControls(bool on)

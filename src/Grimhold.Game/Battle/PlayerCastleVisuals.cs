@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Battle;
@@ -6,13 +7,13 @@ namespace Grimhold.Game.Battle;
 public sealed class PlayerCastleVisuals : GameBehaviour
 {
 
-    /// <summary>The player's defence point.</summary>
+    [Setting("The player's defence point.")]
     public Transform? DefensePosPlayer;
 
-    /// <summary>Where queued troops leave the castle.</summary>
+    [Setting("Where queued troops leave the castle.")]
     public Transform? GatePosPlayer;
 
-    /// <summary>The camera's leftmost position.</summary>
+    [Setting("The camera's leftmost position.")]
     public Transform? CameraMinX;
 
     protected override void Start() => Runtime.Session.SetInstance(this);

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Battle;
@@ -7,10 +8,10 @@ public sealed class RemoveNearbyFormationButtons : GameBehaviour
 {
     public const float Lifetime = 0.1f;
 
-    /// <summary>Spots nearer than this are cleared.</summary>
+    [Setting("Spots nearer than this are cleared.")]
     public int Radius1 = 10;
 
-    /// <summary>…if their depth (z) difference is also below this.</summary>
+    [Setting("…if their depth (z) difference is also below this.")]
     public int Radius2 = 8;
 
     protected override void Start()

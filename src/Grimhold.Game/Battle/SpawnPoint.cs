@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Time;
 using Grimhold.Game.Model;
@@ -25,7 +26,7 @@ public abstract class SpawnPoint : GameBehaviour
 
     public const string UnitsPath = "Units/";
 
-    /// <summary>The kind to create; Random asks for a draw.</summary>
+    [Setting("The kind to create; Random asks for a draw.")]
     public UnitType _unitType;
 
     /// <summary>Units this point has created so far.</summary>

@@ -6,18 +6,18 @@ namespace Grimhold.Game.Battle;
 /// <summary>One buyable troop of the army controller; its place in the controller's list is its troop index.</summary>
 public sealed class Troop
 {
-    /// <summary>The unit template created for this troop; a troop without one places nothing.</summary>
+    [Setting("The unit template created for this troop; a troop without one places nothing.")]
     public Template? deployableTroops;
 
-    /// <summary>Price in gold, charged unscaled.</summary>
+    [Setting("Price in gold, charged unscaled.")]
     public int troopCosts;
 
-    /// <summary>Icon name of the troop's button.</summary>
+    [Setting("Icon name of the troop's button.")]
     public string? buttonImage;
 
-    /// <summary>The troop's button on the castle-siege troop bar, tinted by affordability.</summary>
+    [Setting("The troop's button on the castle-siege troop bar, tinted by affordability.")]
     public Button? button;
 
-    /// <summary>Seconds the build queue takes to build one.</summary>
+    [Setting("Seconds the build queue takes to build one.")]
     public float buildTime;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Camera;
@@ -6,13 +7,13 @@ namespace Grimhold.Game.Camera;
 /// <summary>Moves its object at a constant velocity along its own axes.</summary>
 public sealed class CameraControl : GameBehaviour
 {
-    /// <summary>Units per second along the object's x axis.</summary>
+    [Setting("Units per second along the object's x axis.")]
     public float cameraMoveSpeed_x;
 
-    /// <summary>Units per second along the object's y axis.</summary>
+    [Setting("Units per second along the object's y axis.")]
     public float cameraMoveSpeed_y;
 
-    /// <summary>Units per second along the object's z axis.</summary>
+    [Setting("Units per second along the object's z axis.")]
     public float cameraMoveSpeed_z;
 
     protected override void Update()

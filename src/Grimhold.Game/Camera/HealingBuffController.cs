@@ -80,7 +80,7 @@ public sealed class HealingBuffController : GameBehaviour
         if (!camera.Alive()) return;
         var ray = camera!.ScreenPointToRay(pointer);
         if (!Runtime.Physics.Raycast(ray.Origin, ray.Direction, out var hit, Range)) return;
-        var ground = Runtime.Navigation.GroundHeight;
+        var ground = SniperModeController.GroundEffectHeight;
         var centre = new Vector3(hit.Point.X, ground, hit.Point.Z);
         ResourceSpawner.Spawn(Runtime, BuffPath, centre, EffectRotation);
         var troops = GameModel.PlayerTroopObjects;

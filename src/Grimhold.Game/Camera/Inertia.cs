@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
@@ -23,8 +24,8 @@ public sealed class Inertia : GameBehaviour
     /// <summary>Seconds after entering a weapon mode in which no drag or glide moves the view.</summary>
     public const float ModeEntryCalm = 0.2f;
 
-    /// <summary>Aim view heights above the ground: the floor, the ceiling and the span of the tilt.</summary>
-    public const float AimFloor = 14f, AimCeiling = 22f, TiltLowHeight = 14f, TiltSpan = 5f;
+    /// <summary>Aim view heights: the floor, the ceiling, and the low end and span of the tilt.</summary>
+    public const float AimFloor = 17f, AimCeiling = 25f, TiltLowHeight = 17f, TiltSpan = 5f;
 
     /// <summary>Tilt of the aim view at and below the tilt's low height, and at and above its top.</summary>
     public const float TiltLow = 50f, TiltHigh = 10f;
@@ -52,14 +53,14 @@ public sealed class Inertia : GameBehaviour
     /// <summary>The object that drags move; this object when unset.</summary>
     public Transform? refObject;
 
-    /// <summary>Markers whose world x bound the pan along the front.</summary>
+    [Setting("Markers whose world x bound the pan along the front.")]
     public Transform? _minXPos, _maxXPos;
 
-    /// <summary>Markers whose world z bound the dolly toward and away from the enemy.</summary>
+    [Setting("Markers whose world z bound the dolly toward and away from the enemy.")]
     public Transform? _minZPos, _maxZPos;
 
     /// <summary>Within this x distance of either x marker a drag builds no glide.</summary>
-    public float endMargin = 100f;
+    public const float EndMargin = 100f;
 
     /// <summary>The view is close to the enemy's end of the field.</summary>
     public bool CameraNearEnemyCastle() => _maxXPos.Alive() && Transform.Position.X > _maxXPos!.Position.X - 7f;
@@ -94,6 +95,14 @@ public sealed class Inertia : GameBehaviour
         else Pan(moved);
     }
 
+    /// <summary>Ends the drag and any glide at once: the view stays where it was put.</summary>
+    public void StopGlide()
+    {
+        dragging = false;
+        speed = Vector3.Zero;
+        avgSpeed = Vector3.Zero;
+    }
+
     void ReadDrag(float dt)
     {
         var input = Runtime.Input;
@@ -121,7 +130,7 @@ public sealed class Inertia : GameBehaviour
         pointer.X / screen.X > ZoneLeft && (screen.Y - pointer.Y) / screen.Y < ZoneTop;
 
     bool NearAnEnd(float x) =>
-        (_minXPos.Alive() && x < _minXPos!.Position.X + endMargin) || (_maxXPos.Alive() && x > _maxXPos!.Position.X - endMargin);
+        (_minXPos.Alive() && x < _minXPos!.Position.X + EndMargin) || (_maxXPos.Alive() && x > _maxXPos!.Position.X - EndMargin);
 
     void Pan(Transform moved)
     {
@@ -148,8 +157,7 @@ public sealed class Inertia : GameBehaviour
     void Aim(Transform moved, float dt)
     {
         var position = Transform.Position;
-        var ground = Runtime.Navigation.GroundHeight;
-        float y = position.Y - ground, h = Runtime.Session.Get<SniperRecoil.Height>().AddedHeight;
+        float y = position.Y, h = Runtime.Session.Get<SniperRecoil.Height>().AddedHeight;
         if (y > AimCeiling && Time.SinceSceneLoad > GameModel.RecoilTime + RecoilGrace)
             Transform.Position = position - new Vector3(0f, CeilingSink * dt, 0f);
 
@@ -164,7 +172,7 @@ public sealed class Inertia : GameBehaviour
         else if ((speed.Y < 0f || h < 0f) && y + u + h > AimFloor)
             Translate(moved, new Vector3(0f, u + h, 0f));
 
-        var r = moved.Position.Y - ground;
+        var r = moved.Position.Y;
         var pitch = MathUtil.Lerp(TiltHigh, TiltLow, 1f - (r - TiltLowHeight) / TiltSpan);
         moved.LocalRotation = MathUtil.FromEuler(pitch, 0f, 0f);
     }

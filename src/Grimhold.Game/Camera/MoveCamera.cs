@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using RenderCamera = Grimhold.Engine.Rendering.Camera;
 
@@ -9,10 +10,10 @@ namespace Grimhold.Game.Camera;
 /// </summary>
 public sealed class MoveCamera : GameBehaviour
 {
-    /// <summary>The drag whose moved object is handed over.</summary>
+    [Setting("The drag whose moved object is handed over.")]
     public Inertia? inertia;
 
-    /// <summary>The object drags move after the hand-over.</summary>
+    [Setting("The object drags move after the hand-over.")]
     public Transform? _root;
 
     protected override void Update()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Navigation;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Battle;
@@ -8,7 +9,7 @@ namespace Grimhold.Game.Camera;
 /// <summary>Flips a flat figure to face the way its agent walks, once the battle's first second has passed.</summary>
 public sealed class ObjectLookLR : GameBehaviour
 {
-    /// <summary>The agent whose destination the figure faces.</summary>
+    [Setting("The agent whose destination the figure faces.")]
     public NavAgent? _agent;
 
     protected override void Update()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using RenderCamera = Grimhold.Engine.Rendering.Camera;
 
@@ -13,10 +14,10 @@ public sealed class PinchZoom : GameBehaviour
     public const float MinFieldOfView = 45f;
     public const float MaxFieldOfView = 60f;
 
-    /// <summary>Degrees of field of view per pixel of change in the fingers' distance.</summary>
+    [Setting("Degrees of field of view per pixel of change in the fingers' distance.")]
     public float perspectiveZoomSpeed = 0.5f;
 
-    /// <summary>The camera zoomed; this object's camera when unset.</summary>
+    [Setting("The camera zoomed; this object's camera when unset.")]
     public RenderCamera? targetCamera;
 
     protected override void Start()

@@ -26,11 +26,12 @@ public static class PlayerShotDamage
 
     /// <summary>
     /// Hurts the enemy infantry whose position lies within <paramref name="radius"/> of the impact lowered to
-    /// the ground. Blood appears at each victim's x and z, at the impact's height.
+    /// height 0, below the ground, so a unit standing higher is reached only nearer. Blood appears at each
+    /// victim's x and z, at the impact's height.
     /// </summary>
-    public static int Apply(Engine.Runtime runtime, Vector3 impact, float radius, float groundHeight, bool useUnitBlood)
+    public static int Apply(Engine.Runtime runtime, Vector3 impact, float radius, bool useUnitBlood)
     {
-        var lowered = new Vector3(impact.X, groundHeight, impact.Z);
+        var lowered = new Vector3(impact.X, 0f, impact.Z);
         var enemies = runtime.Session.Get<GameModel>().EnemyTroopObjects;
         var hurt = 0;
         for (var i = 0; i < enemies.Count; i++)

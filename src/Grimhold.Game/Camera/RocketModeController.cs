@@ -17,7 +17,7 @@ public sealed class RocketModeController : WeaponModeController
     /// <summary>The reload is done once the progress passes this.</summary>
     public const float ReloadDone = 0.99f;
 
-    /// <summary>Reload progress bar.</summary>
+    [Setting("Reload progress bar.")]
     public Slider? _reloadSlider;
 
     /// <summary>Reload progress, 0 to 1.</summary>
@@ -26,10 +26,10 @@ public sealed class RocketModeController : WeaponModeController
     /// <summary>The current state's step; none while ready or empty.</summary>
     public Action? currentAction;
 
-    /// <summary>The rocket a shot launches.</summary>
+    [Setting("The rocket a shot launches.")]
     public Template? _rocketPrefab;
 
-    /// <summary>Launch point: position and direction of new rockets.</summary>
+    [Setting("Launch point: position and direction of new rockets.")]
     public Transform? _rocketPos;
 
     public bool Reloading => currentAction == ActionReloading;

@@ -18,8 +18,11 @@ public sealed class SniperModeController : WeaponModeController
     public const string GroundHitPath = "Game/GroundRockHit";
     public const float Range = 100f;
 
-    /// <summary>A hit this close to the ground is a ground hit.</summary>
-    public const float GroundBand = 0.46f;
+    /// <summary>A hit below this height is a ground hit.</summary>
+    public const float GroundHitHeight = 3.5f;
+
+    /// <summary>Height of the ground effects of the weapon modes: the ground's surface.</summary>
+    public const float GroundEffectHeight = 3.04f;
 
     /// <summary>Enemy infantry within this distance of the lowered hit point is hurt.</summary>
     public const float HitRadius = 5f;
@@ -50,13 +53,12 @@ public sealed class SniperModeController : WeaponModeController
         if (!camera.Alive()) return;
         var ray = camera!.ScreenPointToRay(new Vector2(Runtime.Screen.Width / 2f, Runtime.Screen.Height / 2f));
         if (!TryHit(ray, out var hit)) return;
-        var ground = Runtime.Navigation.GroundHeight;
-        if (hit.Y - ground < GroundBand)
+        if (hit.Y < GroundHitHeight)
         {
-            ResourceSpawner.Spawn(Runtime, GroundHitPath, new Vector3(hit.X, ground, hit.Z), EffectRotation);
+            ResourceSpawner.Spawn(Runtime, GroundHitPath, new Vector3(hit.X, GroundEffectHeight, hit.Z), EffectRotation);
             return;
         }
-        PlayerShotDamage.Apply(Runtime, hit, HitRadius, ground, useUnitBlood: false);
+        PlayerShotDamage.Apply(Runtime, hit, HitRadius, useUnitBlood: false);
     }
 
     /// <summary>The nearer of the world's colliders and the enemy figures along the ray.</summary>

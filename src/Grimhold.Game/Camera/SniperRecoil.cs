@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Model;
 
@@ -19,13 +20,13 @@ public sealed class SniperRecoil : GameBehaviour
 
     Height Shared => Runtime.Session.Get<Height>();
 
-    /// <summary>Seconds of the kick.</summary>
+    [Setting("Seconds of the kick.")]
     public float kickDuration = 0.1f;
 
-    /// <summary>Seconds of the settle.</summary>
+    [Setting("Seconds of the settle.")]
     public float settleDuration = 0.6f;
 
-    /// <summary>Multiplier of the current state.</summary>
+    [Setting("Multiplier of the current state.")]
     public float strength = 1f;
 
     /// <summary>Seconds in the current state.</summary>

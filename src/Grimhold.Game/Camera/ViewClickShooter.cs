@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Model;
 
@@ -16,7 +17,7 @@ public sealed class ViewClickShooter : GameBehaviour
     /// <summary>A press that moves further than this many pixels is an aiming drag.</summary>
     public const float ClickSlop = 12f;
 
-    /// <summary>The weapon a click fires.</summary>
+    [Setting("The weapon a click fires.")]
     public WeaponModeController? weapon;
 
     float pressTime;

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Game.Audio;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Battle;
@@ -10,16 +11,16 @@ namespace Grimhold.Game.Camera;
 /// </summary>
 public abstract class WeaponModeController : GameBehaviour
 {
-    /// <summary>One icon per shot; the number of icons is the magazine size.</summary>
+    [Setting("One icon per shot; the number of icons is the magazine size.")]
     public Entity[] _bulletIcons = [];
 
     /// <summary>Shots left in the magazine.</summary>
     public int bulletsLeft;
 
-    /// <summary>The mode panel's shoot button.</summary>
+    [Setting("The mode panel's shoot button.")]
     public Entity? _buttonShoot;
 
-    /// <summary>The mode panel's reload button.</summary>
+    [Setting("The mode panel's reload button.")]
     public Entity? _buttonReload;
 
     public int MagazineSize => _bulletIcons.Length;

@@ -10,10 +10,10 @@ namespace Grimhold.Game.Core;
 /// </summary>
 public class SerializableDictionary<TKey, TValue> : IAfterLoad where TKey : notnull
 {
-    /// <summary>The stored keys, parallel to <see cref="values"/>; empty at run time.</summary>
+    [Setting("The keys, in step with values.")]
     public TKey[]? keys;
 
-    /// <summary>The stored values, parallel to <see cref="keys"/>; empty at run time.</summary>
+    [Setting("The values, in step with keys.")]
     public TValue[]? values;
 
     Dictionary<TKey, TValue>? dict;

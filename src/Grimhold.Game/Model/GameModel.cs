@@ -72,8 +72,18 @@ public sealed partial class GameModel : ISessionState<GameModel>
 
     public int KilledCount;
 
+    /// <summary>
+    /// Bumped whenever a troop list changes or a unit is moved outside the navigation step, so that searches
+    /// working from a snapshot of the lists know to take a new one.
+    /// </summary>
+    public int UnitListsVersion { get; private set; }
+
+    /// <summary>A unit was moved by game code in the middle of the frame (searches see it at once).</summary>
+    public void NoteUnitMoved() => UnitListsVersion++;
+
     public void AddPlayerTroop(Transform unit)
     {
+        UnitListsVersion++;
         PlayerTroops.Add(unit);
         FriendlyUnitObjects.Add(unit.Entity);
         PlayerTroopObjects.Add(unit.Entity);
@@ -81,6 +91,7 @@ public sealed partial class GameModel : ISessionState<GameModel>
 
     public void RemovePlayerTroop(Transform unit)
     {
+        UnitListsVersion++;
         PlayerTroops.Remove(unit);
         FriendlyUnitObjects.Remove(unit.Entity);
         PlayerTroopObjects.Remove(unit.Entity);
@@ -88,20 +99,30 @@ public sealed partial class GameModel : ISessionState<GameModel>
 
     public void AddEnemy(Transform unit)
     {
+        UnitListsVersion++;
         EnemyTroops.Add(unit);
         EnemyTroopObjects.Add(unit.Entity);
     }
 
     public void RemoveEnemy(Transform unit)
     {
+        UnitListsVersion++;
         EnemyTroops.Remove(unit);
         EnemyTroopObjects.Remove(unit.Entity);
     }
 
     /// <summary>Allies join only the friendly targets: they never decide victory or defeat.</summary>
-    public void AddAlly(Transform unit) => FriendlyUnitObjects.Add(unit.Entity);
+    public void AddAlly(Transform unit)
+    {
+        UnitListsVersion++;
+        FriendlyUnitObjects.Add(unit.Entity);
+    }
 
-    public void RemoveAlly(Transform unit) => FriendlyUnitObjects.Remove(unit.Entity);
+    public void RemoveAlly(Transform unit)
+    {
+        UnitListsVersion++;
+        FriendlyUnitObjects.Remove(unit.Entity);
+    }
 
     /// <summary>The level's starting gold: grows with the level up to the cap, plus the new-features bonus.</summary>
     public int StartingGold(int level, bool addedFeatures)
@@ -137,6 +158,7 @@ public sealed partial class GameModel : ISessionState<GameModel>
 
     void RenewLists()
     {
+        UnitListsVersion++;
         GoldResources = new List<GoldResource>();
         GoldMiners = new List<Transform>();
         PlayerTroops = new List<Transform>();

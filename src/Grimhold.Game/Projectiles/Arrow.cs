@@ -28,37 +28,37 @@ public sealed class Arrow : GameBehaviour
     /// <summary>The shooter; its own colliders never count as a hit.</summary>
     public Entity? arrowOwner;
 
-    /// <summary>On hitting an enemy or a vehicle: destroy the arrow instead of sticking it in.</summary>
+    [Setting("On hitting an enemy or a vehicle: destroy the arrow instead of sticking it in.")]
     public bool _destroyOnEnemyCollision;
 
-    /// <summary>Effect created once where the arrow hits or bursts.</summary>
+    [Setting("Effect created once where the arrow hits or bursts.")]
     public Template? _hitFx;
 
-    /// <summary>Effect used instead above the air-burst height.</summary>
+    [Setting("Effect used instead above the air-burst height.")]
     public Template? _hitFxInAir;
 
     /// <summary>An effect has been created; later contacts do not count.</summary>
     public bool hasHit;
 
-    /// <summary>Child particles left behind, fading, where the arrow ends.</summary>
+    [Setting("Child particles left behind, fading, where the arrow ends.")]
     public Entity? _detachableParticles;
 
-    /// <summary>The arrow hurts the opposing side around the impact.</summary>
+    [Setting("The arrow hurts the opposing side around the impact.")]
     public bool _splashDamage;
 
-    /// <summary>Splash radius.</summary>
+    [Setting("Splash radius.")]
     public float _splashDamageRadius = 20f;
 
-    /// <summary>Scale of the splash damage against units that are not vehicles.</summary>
+    [Setting("Scale of the splash damage against units that are not vehicles.")]
     public float _splashDamageAmount = 20f;
 
     /// <summary>The arrow belongs to the enemy side.</summary>
     public bool IsEnemy;
 
-    /// <summary>The arrow bursts when it falls below this height.</summary>
+    [Setting("The arrow bursts when it falls below this height.")]
     public float _floorExplodeHeight = BurstHeights.Ground;
 
-    /// <summary>Scale of the splash damage against vehicles.</summary>
+    [Setting("Scale of the splash damage against vehicles.")]
     public float _baseDamage = 1f;
 
     /// <summary>Time since level load when the arrow started.</summary>

@@ -12,10 +12,10 @@ public sealed class ExplodeNearEnemy : GameBehaviour
     public const float Range = 6f;
     public const float BlastDamage = 25f;
 
-    /// <summary>The unit that carries the bomb.</summary>
+    [Setting("The unit that carries the bomb.")]
     public Character? _character;
 
-    /// <summary>The blast effect.</summary>
+    [Setting("The blast effect.")]
     public Template? _explosion;
 
     protected override void Update()

@@ -15,20 +15,20 @@ public sealed class FPSRocket : GameBehaviour
     public const string ExplosionPath = "Game/Explosion2";
     public const float Speed = 30f;
 
-    /// <summary>Below this height above the ground the rocket bursts.</summary>
-    public const float BurstHeight = 0.26f;
+    /// <summary>Below this height, just above the ground, the rocket bursts.</summary>
+    public const float BurstHeight = 3.3f;
 
     /// <summary>How far ahead the rocket looks for something to burst on.</summary>
     public const float ContactDistance = 1f;
 
-    /// <summary>Enemy infantry within this distance of the blast lowered to the ground is hurt.</summary>
+    /// <summary>Enemy infantry within this distance of the blast lowered to height 0 is hurt.</summary>
     public const float BlastRadius = 15f;
 
     protected override void Update()
     {
         Transform.Position += Transform.Forward * (Speed * Time.Delta);
         var position = Transform.Position;
-        if (position.Y - Runtime.Navigation.GroundHeight < BurstHeight)
+        if (position.Y < BurstHeight)
         {
             Detonate();
             return;
@@ -50,7 +50,7 @@ public sealed class FPSRocket : GameBehaviour
         var position = Transform.Position;
         ResourceSpawner.Spawn(Runtime, ExplosionPath, position, Quaternion.Identity);
         Instance<GameSounds>()?.PlayExplosion();
-        PlayerShotDamage.Apply(Runtime, position, BlastRadius, Runtime.Navigation.GroundHeight, useUnitBlood: true);
+        PlayerShotDamage.Apply(Runtime, position, BlastRadius, useUnitBlood: true);
         Destroy(Entity);
     }
 }

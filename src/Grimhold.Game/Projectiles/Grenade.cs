@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Audio;
 using Grimhold.Game.Core;
@@ -37,13 +38,13 @@ public sealed class Grenade : GameBehaviour
     /// <summary>The grenade belongs to the enemy side; the thrower or shooter sets it.</summary>
     public bool IsEnemy;
 
-    /// <summary>Fuse length in seconds.</summary>
+    [Setting("Fuse length in seconds.")]
     public float _timerMax = 1.3f;
 
-    /// <summary>Base damage factor; scaled by the army sizes at the blast.</summary>
+    [Setting("Base damage factor; scaled by the army sizes at the blast.")]
     public float damageMultiplier = 1f;
 
-    /// <summary>The blast plays the explosion sound, else a gunshot.</summary>
+    [Setting("The blast plays the explosion sound, else a gunshot.")]
     public bool _playExplSound = true;
 
     bool exploded;

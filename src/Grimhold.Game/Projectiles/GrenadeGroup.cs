@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Projectiles;
@@ -5,7 +6,7 @@ namespace Grimhold.Game.Projectiles;
 /// <summary>Hands one side to every grenade of a salvo template; the grenades then go off on their own.</summary>
 public sealed class GrenadeGroup : GameBehaviour
 {
-    /// <summary>The salvo's grenades.</summary>
+    [Setting("The salvo's grenades.")]
     public Grenade[] _grenades = [];
 
     public void SetisEnemy(bool isEnemy)

@@ -6,19 +6,19 @@ namespace Grimhold.Game.Services;
 /// <summary>One ad account's settings, supplied with the build. A value in the wrong shape is a content error.</summary>
 public sealed class AdCredentialSet : IAfterLoad
 {
-    /// <summary>Names the set in log lines; the identifiers themselves are never logged.</summary>
+    [Setting("Names the set in log lines; the identifiers themselves are never logged.")]
     public string label = "";
 
-    /// <summary>24 hexadecimal digits.</summary>
+    [Setting("Ad network A's app id: 24 hexadecimal digits.")]
     public string networkAAppId = "";
 
-    /// <summary>40 hexadecimal digits.</summary>
+    [Setting("Ad network A's app signature: 40 hexadecimal digits.")]
     public string networkAAppSignature = "";
 
-    /// <summary>7 decimal digits.</summary>
+    [Setting("The ad package's game id: 7 decimal digits.")]
     public string adPackageGameId = "";
 
-    /// <summary>86 letters, digits, "-" or "_".</summary>
+    [Setting("Ad network B's SDK key: 86 letters, digits, '-' or '_'.")]
     public string networkBSdkKey = "";
 
     public void AfterLoad()

@@ -21,7 +21,7 @@ public class InterstitialIntegration : GameBehaviour
     /// <summary>Chance of the second ad account, drawn once per session.</summary>
     public const float SecondAccountChance = 0.3f;
 
-    /// <summary>The two ad accounts: the first, and the second drawn with <see cref="SecondAccountChance"/>.</summary>
+    [Setting("The two ad accounts: the first, and the second drawn three times in ten.")]
     public List<AdCredentialSet> _credentialSets = new();
 
     /// <summary>The request of the session, set by the battle flow when a battle ends; the next scene start asks for an advertisement.</summary>

@@ -21,19 +21,19 @@ public sealed class MoreAppsButton : GameBehaviour
     /// <summary>The button shows when a uniform draw is above this.</summary>
     public const float ShowThreshold = 0.7f;
 
-    /// <summary>The object that <see cref="SetButtonActive"/> switches.</summary>
+    [Setting("The object that SetButtonActive switches.")]
     public Entity? _buttonGO;
 
-    /// <summary>Shows the chosen picture.</summary>
+    [Setting("Shows the chosen picture.")]
     public Image? _image;
 
-    /// <summary>One picture (an icon name) per promoted app.</summary>
+    [Setting("One picture (an icon name) per promoted app.")]
     public List<string> _sprites = new();
 
-    /// <summary>The link of each promoted app, at the index of its picture.</summary>
+    [Setting("The link of each promoted app, at the index of its picture.")]
     public List<string> _urls = new();
 
-    /// <summary>Show on every load.</summary>
+    [Setting("Show on every load.")]
     public bool _forceShow;
 
     /// <summary>Index of the picture shown and of its link.</summary>

@@ -25,25 +25,42 @@ public sealed class PrivacyPolicy : GameBehaviour
 
     public const float DimmedAcceptAlpha = 0.3f;
 
+    [Setting("The window's main text.")]
     public Entity? _mainText;
+    [Setting("The window's panel of privacy-page buttons.")]
     public Entity? _policyLinks;
+    [Setting("The policy window.")]
     public Entity? _UI;
+    [Setting("The banner that opens the window.")]
     public Entity? _UIBanner;
+    [Setting("The start panel shown to a new player (may be absent).")]
     public Entity? _startPolicy;
+    [Setting("Hint shown while the start toggle is off (may be absent).")]
     public Entity? _startPolicyArrowA;
+    [Setting("Hint shown while the start toggle is on (may be absent).")]
     public Entity? _startPolicyArrowB;
+    [Setting("The start panel's agreement toggle.")]
     public Toggle? _startPolicyToggle;
+    [Setting("The start panel's accept button (may be absent).")]
     public Button? _acceptStartPolicyButton;
+    [Setting("The window's tracking opt-out toggle (may be absent).")]
     public Toggle? _optOutToggle;
+    [Setting("Fades the accept button while the start toggle is off.")]
     public CanvasGroup? _acceptStartPolicyButtonCanvasGroup;
 
-    /// <summary>The game maker's own privacy page.</summary>
+    [Setting("The game maker's own privacy page.")]
     public string _ownPrivacyPage = "";
+    [Setting("Analytics service A's privacy page.")]
     public string _analyticsAPrivacyPage = "";
+    [Setting("Analytics service B's privacy page.")]
     public string _analyticsBPrivacyPage = "";
+    [Setting("Ad network C's privacy page.")]
     public string _networkCPrivacyPage = "";
+    [Setting("Ad network B's privacy page.")]
     public string _networkBPrivacyPage = "";
+    [Setting("Ad network A's privacy page.")]
     public string _networkAPrivacyPage = "";
+    [Setting("The ad package's privacy page.")]
     public string _adPackagePrivacyPage = "";
 
     public bool IsUIActive => _UI.Alive() && _UI!.ActiveSelf;

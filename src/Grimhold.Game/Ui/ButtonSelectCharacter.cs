@@ -1,4 +1,5 @@
 using System.Globalization;
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
@@ -23,25 +24,25 @@ public sealed class ButtonSelectCharacter : GameBehaviour
     static readonly Color GreyedText = new(1f, 1f, 1f, 0.3f);
     const float GreyedAlpha = 0.3f;
 
-    /// <summary>The army controller's troop index that this card chooses.</summary>
+    [Setting("The army controller's troop index that this card chooses.")]
     public int index;
 
-    /// <summary>Level from which the card is active.</summary>
+    [Setting("Level from which the card is active.")]
     public int _neededLevel;
 
-    /// <summary>Price label.</summary>
+    [Setting("Price label.")]
     public DoubleText? _priceText;
 
-    /// <summary>Name label.</summary>
+    [Setting("Name label.")]
     public DoubleText? _nameText;
 
-    /// <summary>Marks the card while its troop is chosen.</summary>
+    [Setting("Marks the card while its troop is chosen.")]
     public Image? _unitSelectedSquare;
 
-    /// <summary>Label colour while chosen.</summary>
+    [Setting("Label colour while chosen.")]
     public Color _textColorSelected = Color.White;
 
-    /// <summary>Label colour while not chosen.</summary>
+    [Setting("Label colour while not chosen.")]
     public Color _textColorUnSelected = Color.White;
 
     CharacterManager? subscribedTo;

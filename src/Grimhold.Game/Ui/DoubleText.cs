@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
@@ -7,10 +8,10 @@ namespace Grimhold.Game.Ui;
 /// <summary>A caption drawn twice, one label over the other (text and its shadow).</summary>
 public sealed class DoubleText : GameBehaviour
 {
-    /// <summary>The front label.</summary>
+    [Setting("The front label.")]
     public Text? _textA;
 
-    /// <summary>The back label (the shadow).</summary>
+    [Setting("The back label (the shadow).")]
     public Text? _textB;
 
     public void SetText(string text)

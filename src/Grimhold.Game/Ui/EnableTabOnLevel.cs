@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
@@ -10,7 +11,7 @@ public sealed class EnableTabOnLevel : GameBehaviour
 {
     static readonly Color Greyed = new(1f, 1f, 1f, 0.3f);
 
-    /// <summary>Level from which the tab can be pressed.</summary>
+    [Setting("Level from which the tab can be pressed.")]
     public int _neededLevel;
 
     protected override void Start()

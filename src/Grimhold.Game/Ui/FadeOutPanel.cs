@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 
@@ -9,10 +10,10 @@ namespace Grimhold.Game.Ui;
 /// </summary>
 public sealed class FadeOutPanel : GameBehaviour
 {
-    /// <summary>Seconds the cover stays fully opaque before it starts to fade.</summary>
+    [Setting("Seconds the cover stays fully opaque before it starts to fade.")]
     public float hold = 0.15f;
 
-    /// <summary>Seconds of the fade itself.</summary>
+    [Setting("Seconds of the fade itself.")]
     public float duration = 0.5f;
 
     CanvasGroup? group;

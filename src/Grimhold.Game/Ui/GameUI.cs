@@ -1,4 +1,5 @@
 using System.Globalization;
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
@@ -15,61 +16,61 @@ public sealed class GameUI : GameBehaviour
     /// <summary>Every gold amount on screen is this many times the stored one.</summary>
     public const float GoldDisplayFactor = 1.2f;
 
-    /// <summary>Formation-phase panel.</summary>
+    [Setting("Formation-phase panel.")]
     public Entity? _gameUI;
 
-    /// <summary>Gold display.</summary>
+    [Setting("Gold display.")]
     public DoubleText? _goldText;
 
-    /// <summary>Victory screen.</summary>
+    [Setting("Victory screen.")]
     public Entity? _victoryUI;
 
-    /// <summary>Defeat screen.</summary>
+    [Setting("Defeat screen.")]
     public Entity? _youLostUI;
 
-    /// <summary>Battle panel.</summary>
+    [Setting("Battle panel.")]
     public Entity? _battleUI;
 
-    /// <summary>Pause panel.</summary>
+    [Setting("Pause panel.")]
     public Entity? _pauseUI;
 
-    /// <summary>Full black cover shown at scene start and before a restart.</summary>
+    [Setting("Full black cover shown at scene start and before a restart.")]
     public Entity? _blackLoadingOverlay;
 
-    /// <summary>Level caption.</summary>
+    [Setting("Level caption.")]
     public DoubleText? _levelText;
 
-    /// <summary>In-game date caption.</summary>
+    [Setting("In-game date caption.")]
     public DoubleText? _dateText;
 
-    /// <summary>Black cover shown when the play button is pressed.</summary>
+    [Setting("Black cover shown when the play button is pressed.")]
     public Entity? _blackLoadingTemp;
 
-    /// <summary>New-features badge.</summary>
+    [Setting("New-features badge.")]
     public Entity? NewFeaturesImg;
 
-    /// <summary>Hint shown in the healing mode.</summary>
+    [Setting("Hint shown in the healing mode.")]
     public Entity? _healingTutorial;
 
-    /// <summary>Charge bar of the healing mode.</summary>
+    [Setting("Charge bar of the healing mode.")]
     public Slider? HealthSlider;
 
-    /// <summary>Glow of the charge bar.</summary>
+    [Setting("Glow of the charge bar.")]
     public Entity? HealthBarGlow;
 
-    /// <summary>The whole HUD canvas.</summary>
+    [Setting("The whole HUD canvas.")]
     public Entity? _canvasUI;
 
-    /// <summary>The main camera's object.</summary>
+    [Setting("The main camera's object.")]
     public Entity? _mainCamera;
 
-    /// <summary>Sniper-mode view.</summary>
+    [Setting("Sniper-mode view.")]
     public Entity? _sniperUI;
 
-    /// <summary>Rocket-mode view.</summary>
+    [Setting("Rocket-mode view.")]
     public Entity? _rocketUI;
 
-    /// <summary>The weapon-mode buttons of the battle view.</summary>
+    [Setting("The weapon-mode buttons of the battle view.")]
     public Entity? _premiumButtons;
 
     int shownGold = int.MinValue;

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 
@@ -7,10 +8,10 @@ namespace Grimhold.Game.Ui;
 public sealed class NotificationUI : GameBehaviour
 {
 
-    /// <summary>The notice window.</summary>
+    [Setting("The notice window.")]
     public Entity? _window;
 
-    /// <summary>The window's message label.</summary>
+    [Setting("The window's message label.")]
     public Text? _text;
 
     public bool IsUIActive => _window.Alive() && _window!.ActiveSelf;

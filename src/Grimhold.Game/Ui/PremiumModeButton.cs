@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Battle;
@@ -8,10 +9,10 @@ namespace Grimhold.Game.Ui;
 /// <summary>A weapon button of the battle view: enters its weapon mode.</summary>
 public sealed class PremiumModeButton : GameBehaviour
 {
-    /// <summary>The mode this button enters.</summary>
+    [Setting("The mode this button enters.")]
     public WeaponMode _mode;
 
-    /// <summary>The label under the button.</summary>
+    [Setting("The label under the button.")]
     public Text? _priceText;
 
     protected override void Start()

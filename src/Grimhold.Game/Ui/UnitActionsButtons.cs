@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
@@ -16,31 +17,31 @@ public sealed class UnitActionsButtons : GameBehaviour
 
     public UnitActionsButtons() => updateButtons = UpdateButtons;
 
-    /// <summary>The Attack button.</summary>
+    [Setting("The Attack button.")]
     public Button? _buttonAttack;
 
-    /// <summary>The Defend button.</summary>
+    [Setting("The Defend button.")]
     public Button? _buttonDefnse;
 
-    /// <summary>The Attack button's picture.</summary>
+    [Setting("The Attack button's picture.")]
     public Image? _imageAttack;
 
-    /// <summary>The Defend button's picture.</summary>
+    [Setting("The Defend button's picture.")]
     public Image? _imageDefense;
 
-    /// <summary>Mark around Attack while it is the current order.</summary>
+    [Setting("Mark around Attack while it is the current order.")]
     public Entity? _circleAttack;
 
-    /// <summary>Mark around Defend while it is the current order.</summary>
+    [Setting("Mark around Defend while it is the current order.")]
     public Entity? _circleDefense;
 
-    /// <summary>Tint of the current order.</summary>
+    [Setting("Tint of the current order.")]
     public Color _colorSelected = new(1f, 0.85f, 0.3f, 1f);
 
-    /// <summary>Tint of the order that can be given.</summary>
+    [Setting("Tint of the order that can be given.")]
     public Color _colorSelectable = new(1f, 1f, 1f, 0.8f);
 
-    /// <summary>Backdrop of the two buttons, shown only where the location asks for it.</summary>
+    [Setting("Backdrop of the two buttons, shown only where the location asks for it.")]
     public Entity? _showUnitActionsBackground;
 
     protected override void Start()

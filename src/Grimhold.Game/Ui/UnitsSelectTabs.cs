@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Model;
 
@@ -13,28 +14,28 @@ public sealed class UnitsSelectTabs : GameBehaviour
     public const int ProjectileTabLevel = 5;
     public const int RifleTabLevel = 10;
 
-    /// <summary>Card panel of the melee tab.</summary>
+    [Setting("Card panel of the melee tab.")]
     public Entity? _unitsMelee;
 
-    /// <summary>Card panel of the pistol tab.</summary>
+    [Setting("Card panel of the pistol tab.")]
     public Entity? _unitsPistol;
 
-    /// <summary>Card panel of the projectile tab.</summary>
+    [Setting("Card panel of the projectile tab.")]
     public Entity? _unitsProjectile;
 
-    /// <summary>Card panel of the rifle tab.</summary>
+    [Setting("Card panel of the rifle tab.")]
     public Entity? _unitsRifle;
 
-    /// <summary>Card panel of the miscellaneous tab.</summary>
+    [Setting("Card panel of the miscellaneous tab.")]
     public Entity? _unitsMisc;
 
-    /// <summary>"New" badge of the pistol tab.</summary>
+    [Setting("\"New\" badge of the pistol tab.")]
     public Entity? _squareNewTabPistol;
 
-    /// <summary>"New" badge of the projectile tab.</summary>
+    [Setting("\"New\" badge of the projectile tab.")]
     public Entity? _squareNewTabProjectile;
 
-    /// <summary>"New" badge of the rifle tab.</summary>
+    [Setting("\"New\" badge of the rifle tab.")]
     public Entity? _squareNewTabRifle;
 
     protected override void Start()

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
@@ -19,16 +20,16 @@ public sealed class UnitsSelectUI : GameBehaviour
 
     static readonly Color LockedTint = new(1f, 1f, 1f, 0.5f);
 
-    /// <summary>Every card, in a fixed order.</summary>
+    [Setting("Every card, in a fixed order.")]
     public Entity[] _unitsButtons = [];
 
-    /// <summary>Parallel to the cards: the level from which each is usable.</summary>
+    [Setting("Parallel to the cards: the level from which each is usable.")]
     public int[] _unitUnlockLevel = [];
 
-    /// <summary>Picture of a locked card.</summary>
+    [Setting("Picture of a locked card.")]
     public string? _lockedSprite;
 
-    /// <summary>Selection markers hidden by <see cref="DisableAllSelectUI"/>.</summary>
+    [Setting("Selection markers hidden by DisableAllSelectUI.")]
     public Entity[] _unitsSelect = [];
 
     protected override void Start()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Scenes;
 
@@ -13,19 +14,19 @@ public sealed class AISmoothLookAT : GameBehaviour
     /// <summary>What to look at.</summary>
     public Transform? target;
 
-    /// <summary>Turns to face the target every frame.</summary>
+    [Setting("Turns to face the target every frame.")]
     public Transform? looker;
 
-    /// <summary>Follows the looker's heading, turning smoothly about the vertical axis.</summary>
+    [Setting("Follows the looker's heading, turning smoothly about the vertical axis.")]
     public Transform? Xsmoothlooker;
 
-    /// <summary>Kept for vertical aiming; nothing reads it.</summary>
+    [Setting("Kept for vertical aiming; nothing reads it.")]
     public Transform? Ysmoothlooker;
 
-    /// <summary>Share of the remaining turn closed per second.</summary>
+    [Setting("Share of the remaining turn closed per second.")]
     public float Xspeed = 2f;
 
-    /// <summary>Kept for vertical aiming; nothing reads it.</summary>
+    [Setting("Kept for vertical aiming; nothing reads it.")]
     public float Yspeed = 2f;
 
     protected override void Update()

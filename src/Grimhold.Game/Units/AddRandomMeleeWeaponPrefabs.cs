@@ -8,13 +8,13 @@ namespace Grimhold.Game.Units;
 /// <summary>A weapon slot that mounts one of several weapons, drawn at random when the figure starts.</summary>
 public sealed class AddRandomMeleeWeaponPrefabs : GameBehaviour
 {
-    /// <summary>Scale applied to the mounted weapon on every axis.</summary>
+    [Setting("Scale applied to the mounted weapon on every axis.")]
     public float _scaleMultiplier = 1f;
 
-    /// <summary>The weapons this slot can mount.</summary>
+    [Setting("The weapons this slot can mount.")]
     public Template[] _prefabs = [];
 
-    /// <summary>Mount a random weapon when the figure starts.</summary>
+    [Setting("Mount a random weapon when the figure starts.")]
     public bool _setRandomAtStart = true;
 
     /// <summary>The chosen weapon.</summary>

@@ -1,5 +1,5 @@
-using Grimhold.Engine.Content;
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Navigation;
 using Grimhold.Engine.Rendering;
@@ -26,10 +26,10 @@ public abstract class BaseCharacter : GameBehaviour
     static readonly Color EnemyBarColor = new(1f, 0f, 0f, 1f);
     static readonly Color FriendlyBarColor = new(0f, 1f, 1f, 1f);
 
-    /// <summary>The unit's kind.</summary>
+    [Setting("The unit's kind.")]
     public UnitType UnitType;
 
-    /// <summary>Current health; the unit dies when it falls below its threshold.</summary>
+    [Setting("Current health; the unit dies when it falls below its threshold.")]
     public float lives;
 
     /// <summary>Grenade damage brought the health below 1: the ragdoll flies.</summary>
@@ -68,7 +68,7 @@ public abstract class BaseCharacter : GameBehaviour
     /// <summary>The behaviour state: the method that runs every frame.</summary>
     public Action? currentAction;
 
-    /// <summary>The unit is a vehicle or turret; set in vehicle templates, never on infantry.</summary>
+    [Setting("The unit is a vehicle or turret; set in vehicle templates, never on infantry.")]
     public bool IsTank;
 
     /// <summary>Distance to <see cref="currentTarget"/> when the search last switched target.</summary>
@@ -138,6 +138,39 @@ public abstract class BaseCharacter : GameBehaviour
         var list = OpponentList();
         enemies = list;
         var position = Transform.Position;
+        if (list.Count >= GridSearchMinimum && MathUtil.IsFinite(position) && SearchGrid(list, position)) return;
+        ScanForOpponent(list, position);
+    }
+
+    /// <summary>Opponent lists shorter than this are scanned: the grid only pays for itself in large battles.</summary>
+    public const int GridSearchMinimum = 48;
+
+    /// <summary>
+    /// The scan's pick found through the opponent grid: a target within reach stays; else the earliest opponent
+    /// within reach (every one before it is farther, so the scan takes it and then keeps it), else the nearest,
+    /// the earliest among equally near ones. False when only the scan can tell.
+    /// </summary>
+    bool SearchGrid(List<Entity> list, Vector3 position)
+    {
+        var search = Runtime.Session.Get<OpponentSearch>();
+        var grid = _isEnemy ? search.Friendly : search.Enemy;
+        grid.Refresh(list, Time.FrameCount, GameModel.UnitListsVersion);
+        if (grid.HasUnplacedEntries) return false;
+        if (IsWithinReach(currentTarget, position)) return true;
+        var pick = grid.FirstWithin(position, KeepTargetDistance);
+        var distance = 0f;
+        if (pick >= 0) distance = Vector3.Distance(position, grid.EntryAt(pick).Transform.Position);
+        else if (!grid.TryNearest(position, out pick, out distance)) return false;
+        if (pick < 0) return true;
+        var chosen = grid.EntryAt(pick).Transform;
+        opponentDistance = distance;
+        currentTarget = chosen;
+        SetNewOpponent(chosen);
+        return true;
+    }
+
+    void ScanForOpponent(List<Entity> list, Vector3 position)
+    {
         var best = float.PositiveInfinity;
         for (var i = 0; i < list.Count; i++)
         {

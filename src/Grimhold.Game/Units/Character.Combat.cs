@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Effects;
 using Grimhold.Engine.Scenes;
@@ -14,15 +15,16 @@ public sealed partial class Character
     const float RangedRetreatDistance = 15f;
     const float RangedRetreatMargin = 20f;
 
-    /// <summary>The muzzle or swing effects of an attack.</summary>
+    [Setting("The muzzle or swing effects of an attack.")]
     public ParticleEmitter[] _particles = [];
 
-    /// <summary>Seconds from the start of an attack clip to its particles.</summary>
+    [Setting("Seconds from the start of an attack clip to its particles.")]
     public float _particlesDelay;
 
-    /// <summary>Attack-sound number of the sound bank; -1 for none.</summary>
+    [Setting("Attack-sound number of the sound bank; -1 for none.")]
     public int _attackSoundsGroupA = -1;
 
+    [Setting("Pitch of the unit's attack sounds.")]
     public float _attackSoundsPitch = 1f;
 
     /// <summary>

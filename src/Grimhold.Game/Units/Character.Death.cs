@@ -27,25 +27,25 @@ public sealed partial class Character
     const float TopplePush = 12f;
     static readonly Vector3 ToppleHeight = new(0f, 1.4f, 0f);
 
-    /// <summary>Leave a blood splash.</summary>
+    [Setting("Leave a blood splash.")]
     public bool _useBlood = true;
 
-    /// <summary>The splash; "Game/BloodRedDarker" when unset.</summary>
+    [Setting("The splash; \"Game/BloodRedDarker\" when unset.")]
     public Template? _bloodPrefab;
 
-    /// <summary>Candidate splash positions on the body.</summary>
+    [Setting("Candidate splash positions on the body.")]
     public Transform[] _bloodPoints = [];
 
-    /// <summary>The figure that falls in the unit's place; none for units without one.</summary>
+    [Setting("The figure that falls in the unit's place; none for units without one.")]
     public Template? _ragdollPrefab;
 
-    /// <summary>Parts that may have been destroyed on the unit; the ragdoll loses them too.</summary>
+    [Setting("Parts that may have been destroyed on the unit; the ragdoll loses them too.")]
     public Entity[] _possiblyDestroyed = [];
 
-    /// <summary>Parts whose shape was chosen at random; the ragdoll takes the same shapes.</summary>
+    [Setting("Parts whose shape was chosen at random; the ragdoll takes the same shapes.")]
     public MeshRenderer[] _randomMeshFilters = [];
 
-    /// <summary>The unit's random weapons; the ragdoll mounts the same ones.</summary>
+    [Setting("The unit's random weapons; the ragdoll mounts the same ones.")]
     public AddRandomMeleeWeaponPrefabs[] _addRandomMeleeWeapons = [];
 
     /// <summary>The full death: blood, splat, lists and kill count, a ragdoll near the camera, then removal.</summary>
@@ -89,6 +89,7 @@ public sealed partial class Character
         else if (_isEnemy)
         {
             GameModel.KilledCount++;
+            Runtime.Session.Get<Battle.Manager.Flags>().enemiesKilled++;
             GameModel.RemoveEnemy(Transform);
         }
         else GameModel.RemovePlayerTroop(Transform);

@@ -39,13 +39,13 @@ public sealed partial class Character : BaseCharacter
     const float SkeletonScale = 1.7f;
     const float SummonMinFrameRate = 14f;
 
-    /// <summary>Damage per second of an attack, before the army-size factors.</summary>
+    [Setting("Damage per second of an attack, before the army-size factors.")]
     public float damage;
 
-    /// <summary>Attack range.</summary>
+    [Setting("Attack range.")]
     public float minAttackDistance;
 
-    /// <summary>Tag of the castle this unit attacks.</summary>
+    [Setting("Tag of the castle this unit attacks.")]
     public string attackCastleTag = "";
 
     /// <summary>Selection mark; cleared at start.</summary>
@@ -54,65 +54,67 @@ public sealed partial class Character : BaseCharacter
     /// <summary>Aim point of the ranged add-on when the unit has no target.</summary>
     public Vector3 castleAttackPosition;
 
-    /// <summary>The unit summons skeletons.</summary>
+    [Setting("The unit summons skeletons.")]
     public bool wizard;
 
     /// <summary>Played while a wizard summons.</summary>
     public ParticleEmitter? spawnEffect;
 
-    /// <summary>What a wizard summons.</summary>
+    [Setting("What a wizard summons.")]
     public Template? skeleton;
 
-    /// <summary>Skeletons per summoning.</summary>
+    [Setting("Skeletons per summoning.")]
     public int skeletonAmount;
 
-    /// <summary>Seconds between summoning attempts.</summary>
+    [Setting("Seconds between summoning attempts.")]
     public float newSkeletonsWaitTime;
 
-    /// <summary>Where summoned skeletons appear.</summary>
+    [Setting("Where summoned skeletons appear.")]
     public Transform? _skeletonSpawnPos;
 
-    /// <summary>Clip names of the unit's clip player.</summary>
+    [Setting("Clip names of the unit's clip player.")]
     public string RUNNING = "Running", ATTACKING = "Attacking", IDLE = "Idle", THROW_GRENADE = "ThrowGrenade",
         RELOAD = "Reload", CROUCH_RELOAD = "CrouchReload", CROUCH_SHOOT = "", DEATH = "";
 
-    /// <summary>Alternative attack clips, one drawn when a target is lost.</summary>
+    [Setting("Alternative attack clips, one drawn when a target is lost.")]
     public string[] _attackingAnimNames = [];
 
-    /// <summary>The ranged add-on that shows the attack's arrows and grenades, if any.</summary>
+    [Setting("The ranged add-on that shows the attack's arrows and grenades, if any.")]
     public archer? _archer;
 
-    /// <summary>A gold miner: ignores defend orders.</summary>
+    [Setting("A gold miner: ignores defend orders.")]
     public bool _goldCollector;
 
-    /// <summary>Repaint enemy units at start.</summary>
+    [Setting("Repaint enemy units at start.")]
     public bool _useEnemyMaterials = true;
 
-    /// <summary>Colour of the enemy material put on <see cref="_renderers"/>.</summary>
+    [Setting("Colour of the enemy material put on _renderers.")]
     public Color _enemyMaterial = new(0.75f, 0.12f, 0.1f, 1f);
 
-    /// <summary>The renderers that take the enemy material.</summary>
+    [Setting("The renderers that take the enemy material.")]
     public MeshRenderer[] _renderers = [];
 
-    /// <summary>Plays the unit's clips.</summary>
+    [Setting("Plays the unit's clips.")]
     public ClipPlayer? _animation;
 
-    /// <summary>Log the attack sub-states.</summary>
+    [Setting("Log the attack sub-states.")]
     public bool _debug;
 
-    /// <summary>Name of the retreat state while retreating.</summary>
+    [Setting("Name of the retreat state while retreating.")]
     public string _debugText = "";
 
+    [Setting("The unit may crouch to shoot; its crouching shot clip loops.")]
     public bool _canCrouchAttack;
+    [Setting("The unit throws grenades at a target in range.")]
     public bool _canThrowGrenade;
 
-    /// <summary>Seconds of chasing needed between two attacks.</summary>
+    [Setting("Seconds of chasing needed between two attacks.")]
     public float _attackCooldownMax = 1f;
 
-    /// <summary>Forces <see cref="StopsWhenShoots"/>.</summary>
+    [Setting("Forces StopsWhenShoots.")]
     public bool _alwaysStopsWhenShoots;
 
-    /// <summary>Attacks per reload.</summary>
+    [Setting("Attacks per reload.")]
     public int AmmoMaxCount = 1;
 
     public int AmmoCurrent = 1;
@@ -120,7 +122,7 @@ public sealed partial class Character : BaseCharacter
     /// <summary>The unit reloads when out of ammo.</summary>
     public bool _needsReload = true;
 
-    /// <summary>A gold miner's digging sounds.</summary>
+    [Setting("A gold miner's digging sounds.")]
     public SoundsGroup? _goldMiningSounds;
 
     public Action? animationAction;
@@ -415,9 +417,9 @@ public sealed partial class Character : BaseCharacter
         if (_archer.Alive())
         {
             _archer!.ForceStopShooting();
+            SetShootParticles(false);
             _archer.Enabled = false;
         }
-        SetShootParticles(false);
         var retreat = Transform.Position;
         if (!_isEnemy) retreat.X -= RetreatShiftX;
         if (retreat.X < minRetreatX) retreat.X = minRetreatX;

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Model;
 
@@ -10,7 +11,7 @@ namespace Grimhold.Game.Units;
 /// </summary>
 public sealed class CrouchCover : GameBehaviour
 {
-    /// <summary>The spot's crouch points as placed in the scene.</summary>
+    [Setting("The spot's crouch points as placed in the scene.")]
     public Transform[] CoverPointsToAssign = [];
 
     /// <summary>Points whose x is not greater than the spot's own x.</summary>
@@ -22,7 +23,7 @@ public sealed class CrouchCover : GameBehaviour
     public bool[] CoverPointsTakenL = [];
     public bool[] CoverPointsTakenR = [];
 
-    /// <summary>Sort <see cref="CoverPointsToAssign"/> into the two groups at set-up; else the groups come with the scene.</summary>
+    [Setting("Sort CoverPointsToAssign into the two groups at set-up; else the groups come with the scene.")]
     public bool _assignLRPointsAtStart;
 
     /// <summary>Delay of the set-up: the combat state is reset when the scene starts, before the spot joins its list.</summary>

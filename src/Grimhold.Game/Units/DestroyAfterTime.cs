@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Units;
@@ -5,7 +6,7 @@ namespace Grimhold.Game.Units;
 /// <summary>Removes its object once it has existed for longer than <see cref="TimerMax"/> seconds of game time.</summary>
 public sealed class DestroyAfterTime : GameBehaviour
 {
-    /// <summary>Seconds the object stays.</summary>
+    [Setting("Seconds the object stays.")]
     public float TimerMax = 5f;
 
     public float timer;

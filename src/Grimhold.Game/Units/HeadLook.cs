@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Effects;
 using Grimhold.Engine.Navigation;
 using Grimhold.Engine.Scenes;
@@ -8,10 +9,10 @@ namespace Grimhold.Game.Units;
 /// <summary>Mirrors a sprite head so that it looks towards where the unit walks, once the fight has run a second.</summary>
 public class HeadLook : GameBehaviour
 {
-    /// <summary>The unit's navigation agent.</summary>
+    [Setting("The unit's navigation agent.")]
     public NavAgent? _agent;
 
-    /// <summary>The head sprite.</summary>
+    [Setting("The head sprite.")]
     public SpriteRenderer? _spriteRenderer;
 
     /// <summary>True: mirrored while the destination lies at or right of the unit; false: while it lies left of it.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 
@@ -7,10 +8,10 @@ namespace Grimhold.Game.Units;
 /// <summary>Throws a ragdoll up and away when its unit died of a grenade.</summary>
 public sealed class RagdollController : GameBehaviour
 {
-    /// <summary>The body that takes the blast.</summary>
+    [Setting("The body that takes the blast.")]
     public Rigidbody? _forceAddPoint;
 
-    /// <summary>Force on each world axis, acting over one physics step.</summary>
+    [Setting("Force on each world axis, acting over one physics step.")]
     public int explosionForce = 10000;
 
     public void AddExplosiveForce()

@@ -8,19 +8,19 @@ namespace Grimhold.Game.Units;
 [BehaviourComponent]
 public sealed class SetAgentRadiusOnAttack : GameBehaviour
 {
-    /// <summary>The unit's navigation agent.</summary>
+    [Setting("The unit's navigation agent.")]
     public NavAgent? _agent;
 
-    /// <summary>The unit whose attacks are watched.</summary>
+    [Setting("The unit whose attacks are watched.")]
     public Character? _character;
 
-    /// <summary>Radius while not attacking.</summary>
+    [Setting("Radius while not attacking.")]
     public float _radiusNormal = 1f;
 
-    /// <summary>Radius while attacking.</summary>
+    [Setting("Radius while attacking.")]
     public float _radiusAttack = 2f;
 
-    /// <summary>Seconds from the start of an attack to the wider radius.</summary>
+    [Setting("Seconds from the start of an attack to the wider radius.")]
     public float _delay = 0.5f;
 
     public Action? currentAction;

@@ -1,4 +1,5 @@
 using Grimhold.Engine.Animation;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Units;
@@ -6,12 +7,13 @@ namespace Grimhold.Game.Units;
 /// <summary>Starts an animator state from its beginning at a fixed speed when the object starts.</summary>
 public sealed class SetAnimatorAnimationSpeed : GameBehaviour
 {
+    [Setting("The animator whose state is started.")]
     public Animator? _animator;
 
-    /// <summary>The state to play.</summary>
+    [Setting("The state to play.")]
     public string _animationName = "";
 
-    /// <summary>Playback speed of the animator.</summary>
+    [Setting("Playback speed of the animator.")]
     public float _speed = 1f;
 
     protected override void Start()

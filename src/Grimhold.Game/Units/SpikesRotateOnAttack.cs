@@ -1,6 +1,6 @@
-using Grimhold.Engine.Content;
 using System.Numerics;
 using Grimhold.Engine.Audio;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Time;
 using Grimhold.Game.Audio;
@@ -13,19 +13,19 @@ public sealed class SpikesRotateOnAttack : GameBehaviour
 {
     const float VolumeRate = 2f;
 
-    /// <summary>Turn in degrees per second about the spikes' own axes.</summary>
+    [Setting("Turn in degrees per second about the spikes' own axes.")]
     public Vector3 _direction;
 
-    /// <summary>The unit whose attacks are watched.</summary>
+    [Setting("The unit whose attacks are watched.")]
     public Character? _character;
 
-    /// <summary>Optional looping whirr.</summary>
+    [Setting("Optional looping whirr.")]
     public AudioSource? _audioSource;
 
-    /// <summary>Volume of the whirr at full spin.</summary>
+    [Setting("Volume of the whirr at full spin.")]
     public float _maxVolme = 1f;
 
-    /// <summary>Seconds between splats at full spin.</summary>
+    [Setting("Seconds between splats at full spin.")]
     public float splatInterval = 1f;
 
     public float splatTimer;

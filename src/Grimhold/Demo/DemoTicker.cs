@@ -12,13 +12,13 @@ namespace Grimhold.Demo;
 /// </summary>
 public sealed class DemoTicker : Behaviour
 {
-    /// <summary>The template spawned on every tick.</summary>
+    [Setting("The template spawned on every tick.")]
     public Template? spark;
 
-    /// <summary>Seconds between ticks.</summary>
+    [Setting("Seconds between ticks.")]
     public float period = 0.5f;
 
-    /// <summary>Seconds a spark lives before it is destroyed.</summary>
+    [Setting("Seconds a spark lives before it is destroyed.")]
     public float sparkLifetime = 1f;
 
     int ticks;

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
@@ -7,7 +8,7 @@ namespace Grimhold.Showcase;
 /// <summary>Counts presses of the showcase button, shows the count and logs each press.</summary>
 public sealed class PressCounter : Behaviour
 {
-    /// <summary>The text that shows the number of presses.</summary>
+    [Setting("The text that shows the number of presses.")]
     public Text? counterText;
 
     /// <summary>Presses so far.</summary>

@@ -7,11 +7,23 @@ public sealed class EventRecorder : Behaviour
 {
     public readonly List<(string Name, float Time, object? Arg)> Calls = new();
 
-    public void OnHit() => Calls.Add(("OnHit", Runtime.Clock.Time, null));
+    public void OnHit() => Calls.Add(("OnHit", (float)Runtime.Clock.Time, null));
 
-    public void OnStep(float amount) => Calls.Add(("OnStep", Runtime.Clock.Time, amount));
+    public void OnStep(float amount) => Calls.Add(("OnStep", (float)Runtime.Clock.Time, amount));
 
-    public void OnShout(string word) => Calls.Add(("OnShout", Runtime.Clock.Time, word));
+    public void OnShout(string word) => Calls.Add(("OnShout", (float)Runtime.Clock.Time, word));
 
     public void Explode() => throw new InvalidOperationException("boom");
+}
+
+/// <summary>Destroys another entity in its update once the game time reaches a moment.</summary>
+public sealed class TimedDestroyer : Behaviour
+{
+    public Entity? Victim;
+    public float At;
+
+    protected internal override void Update()
+    {
+        if (Victim.Alive() && Runtime.Clock.Time >= At) Runtime.Scene.Destroy(Victim);
+    }
 }

@@ -11,6 +11,7 @@ public class ContentValidationTests
         { "unknown component", "components:\n  Probee: {}", "/Units/Bad.yaml:2: unknown component type 'Probee'" },
         { "unknown field", "components:\n  Probe:\n    livez: 3", "/Units/Bad.yaml:3: field 'livez' is not a member of Probe" },
         { "read-only field", "components:\n  Probe: { fixedValue: 3 }", "/Units/Bad.yaml:2: field 'fixedValue' of Probe cannot be set (it is read-only)" },
+        { "run-time state", "components:\n  Probe: { afterLoadCalls: 2 }", "/Units/Bad.yaml:2: field 'afterLoadCalls' of Probe is run-time state, not a setting" },
         { "getter-only property", "components:\n  Probe: { Computed: 3 }", "/Units/Bad.yaml:2: field 'Computed' of Probe cannot be set (it is read-only)" },
         { "wrong value type", "components:\n  Probe:\n    lives: many", "/Units/Bad.yaml:3: field 'lives' of Probe expects a whole number, got 'many'" },
         { "float for an int", "components:\n  Probe: { lives: 1.5 }", "/Units/Bad.yaml:2: field 'lives' of Probe expects a whole number, got '1.5'" },

@@ -7,5 +7,6 @@ namespace Grimhold.Engine.Tests.ContentLoading;
 [BehaviourComponent]
 public sealed class ProbeActor : Behaviour
 {
+    [Setting("A probe value.")]
     public int strength;
 }

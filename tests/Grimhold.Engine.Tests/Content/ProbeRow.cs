@@ -5,7 +5,9 @@ namespace Grimhold.Engine.Tests.ContentLoading;
 /// <summary>A nested record kept as parallel lists, rebuilt after load like the game's dictionaries.</summary>
 public sealed class ProbeRow : IAfterLoad
 {
+    [Setting("A probe value.")]
     public List<string> keys = new();
+    [Setting("A probe value.")]
     public List<int> values = new();
     public Dictionary<string, int> Map { get; } = new();
 

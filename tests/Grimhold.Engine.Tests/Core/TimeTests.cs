@@ -125,6 +125,36 @@ public class TimeTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 0.22f, 11)]
+    [InlineData(0f, 2f, 100)]
+    [InlineData(0f, 2.5f, 125)]
+    [InlineData(0f, 0.7f, 35)]
+    [InlineData(24 * 3600f, 0.22f, 11)]
+    [InlineData(24 * 3600f, 5f, 250)]
+    public void DelaysFireOnTheFirstFrameThatReachesThemAfterAnyLengthOfPlay(float playedSeconds, float delay, int frame)
+    {
+        var rt = CoreFixture.NewRuntime();
+        for (long f = (long)(playedSeconds / 0.02f); f > 0; f--) rt.Clock.Advance(0.02f);
+        var journal = new List<string>();
+        var r = rt.Scene.CreateEntity("E").AddComponent<Recorder>();
+        r.Journal = journal;
+        r.After(delay, r.Ping);
+        r.StartRoutine(WaitThenNote(journal, delay));
+        for (var i = 1; i < frame; i++) rt.Step(0.02f);
+        Assert.DoesNotContain("r.Ping", journal);
+        Assert.DoesNotContain("waited", journal);
+        rt.Step(0.02f);
+        Assert.Contains("r.Ping", journal);
+        Assert.Contains("waited", journal);
+    }
+
+    static IEnumerator WaitThenNote(List<string> journal, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        journal.Add("waited");
+    }
+
     [Fact]
     public void SeededRandomRepeatsAndKeepsItsBounds()
     {

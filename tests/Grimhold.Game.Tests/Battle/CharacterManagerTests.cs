@@ -25,7 +25,7 @@ public class CharacterManagerTests
         Assert.Equal("Units/Goblin", unit.TemplatePath);
         Assert.Equal(spot.Transform.Position.X, unit.Transform.Position.X, 3);
         Assert.Equal(spot.Transform.Position.Z, unit.Transform.Position.Z, 3);
-        Assert.Equal(Army(host).unitHeight, unit.Transform.Position.Y, 3);
+        Assert.Equal(3.436f, unit.Transform.Position.Y, 3);
         Assert.Equal(2, unit.Layer);
         var templateScale = host.Runtime.Content.Load("Units/Goblin")!.Build().Transform.LocalScale.X;
         Assert.InRange(unit.Transform.LocalScale.X / templateScale, 0.9f, 1.1f);

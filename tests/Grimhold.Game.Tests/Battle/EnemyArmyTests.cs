@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Navigation;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Battle;
 using Grimhold.Game.Core;
@@ -16,9 +17,13 @@ public class EnemyArmyTests
 
     [Theory]
     [MemberData(nameof(Armies))]
-    public void EveryArmyIsSpawnPointsOnTheFieldWithEnemiesFacingThePlayer(int n)
+    public void EveryArmyIsSpawnPointsOnTheWalkableFieldWithEnemiesFacingThePlayer(int n)
     {
         using var host = new GameHost();
+        host.Start("Game");
+        var ground = host.Find("Ground");
+        var field = ground.GetComponent<NavGrid>()!;
+        var centre = ground.Transform.Position + field.center;
         var army = BuildArmy(host, n);
         Assert.Empty(army.GetComponentsInChildren<BaseCharacter>(includeInactive: true));
         var points = army.Transform.Children.Select(c => c.Entity).ToList();
@@ -29,10 +34,21 @@ public class EnemyArmyTests
             var ally = point.GetComponent<AllySpawnPoint>();
             Assert.True(enemy != null ^ ally != null, point.Name);
             var p = point.Transform.Position;
-            Assert.InRange(p.Y, 0f, 8f);
-            Assert.InRange(p.X, -60f, 60f);
-            if (enemy != null) Assert.InRange(p.Z, 3f, 60f);
-            else Assert.InRange(p.Z, -25f, 0f);
+            Assert.Equal(centre.Y, p.Y, 3);
+            // Room for a handful of units of one point, 3 apart along x.
+            Assert.InRange(p.X, centre.X - field.size.X / 2 + 5, centre.X + field.size.X / 2 - 20);
+            Assert.InRange(p.Z, centre.Z - field.size.Y / 2 + 5, centre.Z + field.size.Y / 2 - 5);
+            var facing = point.Transform.Forward.X;
+            if (enemy != null)
+            {
+                Assert.True(p.X > 0f, point.Name);
+                Assert.True(facing < -0.99f, point.Name);
+            }
+            else
+            {
+                Assert.True(p.X < -100f, point.Name);
+                Assert.True(facing > 0.99f, point.Name);
+            }
         }
     }
 

@@ -83,20 +83,29 @@ public class FormationGridTests
         Assert.Null(vehicle.GetComponent<RemoveNearbyFormationButtons>());
     }
 
-    [Fact]
-    public void TheGameScenesGridLiesOnThePlayersHalfInView()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2520, 1080)]
+    public void TheGameScenesGridHasItsDefaultsOnThePlayersEndAndIsWhollyInViewClearOfTheHud(int width, int height)
     {
         using var host = new GameHost();
+        host.Runtime.Screen.SetSize(width, height);
+        host.Runtime.Input.SetScreenSize(width, height);
         ArmyScene.StartGame(host);
         var grid = ArmyScene.Grid(host);
-        Assert.NotEmpty(grid.Buttons);
+        Assert.Equal(224, grid.Buttons.Count);
+        var origin = grid.Transform.Position;
+        Assert.Equal(Enumerable.Range(-14, 28).Select(x => x * 4f), grid.Buttons.Select(b => b.Transform.Position.X - origin.X).Distinct().Order());
+        Assert.Equal(Enumerable.Range(-4, 8).Select(z => z * 4f), grid.Buttons.Select(b => b.Transform.Position.Z - origin.Z).Distinct().Order());
+        Assert.Equal(3.04f, origin.Y, 3);
         foreach (var spot in grid.Buttons)
         {
-            Assert.True(spot.Transform.Position.Z <= 0f, spot.Name);
+            Assert.True(spot.Transform.Position.X < 0f, spot.Name);
             var screen = ArmyScene.ScreenPointOf(host, spot.Transform.Position);
-            Assert.InRange(screen.X, 0f, 1280f);
-            Assert.InRange(screen.Y, 0f, 720f);
-            Assert.False(host.Runtime.Ui.IsPointerOverUi(screen), $"spot at {spot.Transform.Position} lies under a panel");
+            Assert.InRange(screen.X, 0f, width);
+            Assert.InRange(screen.Y, 0f, height);
+            Assert.False(host.Runtime.Ui.IsPointerOverUi(screen), $"spot at {spot.Transform.Position} lies under a panel at {screen}");
         }
     }
 }

@@ -13,6 +13,8 @@ public class BattleCameraTests
     {
         using var s = new BattleScene();
         var inertia = s.Runtime.Instance<Inertia>()!;
+        // Midway between the bounds, more than 100 from either: near them a drag builds no glide.
+        s.Camera.Position = new Vector3(-10f, s.Camera.Position.Y, s.Camera.Position.Z);
         s.Host.Step(0.3f);
         var start = s.Camera.Position;
         s.Drag(700, 400, 620, 400, 0.3f);
@@ -30,7 +32,7 @@ public class BattleCameraTests
 
         s.Drag(1200, 400, 200, 400, 0.3f);
         s.Host.Step(3f);
-        Assert.InRange(s.Camera.Position.X, -15f, 15f);
+        Assert.InRange(s.Camera.Position.X, s.Host.Find("PlayerCastle/CameraMinX").Transform.Position.X, s.Host.Find("EnemyCastle/CameraMaxX").Transform.Position.X);
     }
 
     [Theory]
@@ -95,21 +97,26 @@ public class BattleCameraTests
         {
             s.Runtime.Screen.Reset();
         }
-        var expected = wide ? aspect.widePosition : aspect.narrowPosition;
+        var expected = wide ? new Vector3(-112.2f, -2.2f, -42.4f) : new Vector3(-111.9f, 2.07f, -46.85f);
         Assert.Equal(expected, s.Camera.LocalPosition);
         Assert.Equal(expected, s.Runtime.Session.Get<CameraAspect.StartPosition>().CameraStartPos);
     }
 
     [Fact]
-    public void The_default_view_sees_both_halves_of_the_field()
+    public void The_default_view_looks_across_the_battle_onto_the_formation_grid_and_pans_to_the_enemys_end()
     {
         using var s = new BattleScene();
         var camera = s.MainCamera;
-        foreach (var corner in new[] { new Vector3(-22, 0, -17), new Vector3(22, 0, -17), new Vector3(-30, 0, 20), new Vector3(30, 0, 20) })
+        Assert.True(camera.Transform.Forward.Z > 0.8f && MathF.Abs(camera.Transform.Forward.X) < 1e-3f);
+        foreach (var corner in new[] { new Vector3(-116, 3.04f, -16), new Vector3(-8, 3.04f, -16), new Vector3(-116, 3.04f, 12), new Vector3(-8, 3.04f, 12) })
         {
             var p = camera.WorldToScreenPoint(corner);
             Assert.True(p.Z > 0 && p.X >= 0 && p.X <= s.Runtime.Screen.Width && p.Y >= 0 && p.Y <= s.Runtime.Screen.Height, $"{corner} is off screen at {p}");
         }
+        var maxX = s.Host.Find("EnemyCastle/CameraMaxX").Transform.Position.X;
+        s.Camera.Position = new Vector3(maxX, s.Camera.Position.Y, s.Camera.Position.Z);
+        var enemyFront = camera.WorldToScreenPoint(new Vector3(60, 3.04f, -2));
+        Assert.InRange(enemyFront.X, 0f, s.Runtime.Screen.Width);
     }
 
     [Fact]
@@ -124,7 +131,8 @@ public class BattleCameraTests
         s.Host.Step(3f);
         Assert.True(s.Camera.Position.Y > Inertia.AimFloor - 0.5f, $"height {s.Camera.Position.Y}");
         Assert.True(s.Camera.Position.Y < entry.Y);
-        Assert.InRange(MathUtil.ToEuler(s.Camera.LocalRotation).X, 49f, 50.01f);
+        // The floor stops a move that would reach it, so the view rests within one step above it.
+        Assert.InRange(MathUtil.ToEuler(s.Camera.LocalRotation).X, 47.5f, 50.01f);
 
         for (var i = 0; i < 10; i++) s.Drag(640, 700, 640, 150, 0.3f);
         s.Host.Step(3f);
@@ -137,7 +145,7 @@ public class BattleCameraTests
     {
         using var s = new BattleScene();
         s.StartBattle();
-        s.Camera.Position = new Vector3(0, 28, -32);
+        s.Camera.Position = new Vector3(-62, 28, -62);
         s.Runtime.GameModel().RecoilTime = s.Runtime.Clock.SinceSceneLoad + 0.3f;
         s.Controller.OnButtonPremiumMode(WeaponMode.SniperMode);
         s.Host.Step(0.2f);

@@ -66,7 +66,7 @@ public class WeaponModeTests
         for (var i = 0; i < 20; i++)
         {
             unit.lives = Tough;
-            PlayerShotDamage.Apply(s.Runtime, head + new Vector3(0, -0.5f, 0), FPSRocket.BlastRadius, 0f, useUnitBlood: true);
+            PlayerShotDamage.Apply(s.Runtime, head + new Vector3(0, -0.5f, 0), FPSRocket.BlastRadius, useUnitBlood: true);
             losses.Add(Tough - unit.lives);
         }
         Assert.All(losses, l => Assert.InRange(l, 70, 198));
@@ -155,16 +155,16 @@ public class WeaponModeTests
     public void A_sniper_shot_along_the_centre_hurts_infantry_near_the_hit_and_misses_into_the_ground()
     {
         using var s = new BattleScene();
-        var target = ToughEnemy(s, new Vector3(0, 0, 10));
-        var neighbour = ToughEnemy(s, new Vector3(3, 0, 10));
-        var outside = ToughEnemy(s, new Vector3(6, 0, 10));
+        var target = ToughEnemy(s, new Vector3(0, 3.04f, 10));
+        var neighbour = ToughEnemy(s, new Vector3(3, 3.04f, 10));
+        var outside = ToughEnemy(s, new Vector3(6, 3.04f, 10));
         s.StartBattle();
         s.Controller.OnButtonPremiumMode(WeaponMode.SniperMode);
         var rifle = s.Host.Find("CameraRig/SniperMode").GetComponent<SniperModeController>()!;
         s.Host.StepFrames(1);
 
         s.Camera.Position = new Vector3(0, 18, -20);
-        s.Camera.LookAt(new Vector3(0, 1.2f, 10));
+        s.Camera.LookAt(new Vector3(0, 4.2f, 10));
         rifle.OnButtonShoot();
         Assert.InRange(target.lives, Tough - 198, Tough - 50);
         Assert.InRange(neighbour.lives, Tough - 198, Tough - 50);
@@ -173,7 +173,7 @@ public class WeaponModeTests
 
         target.lives = Tough;
         neighbour.lives = Tough;
-        s.Camera.LookAt(new Vector3(2, 0, 10));
+        s.Camera.LookAt(new Vector3(2, 3.04f, 10));
         rifle.OnButtonShoot();
         Assert.Equal(Tough, target.lives);
         Assert.Equal(Tough, neighbour.lives);
@@ -266,6 +266,8 @@ public class WeaponModeTests
     {
         using var s = new BattleScene();
         s.StartBattle();
+        // Inside the aim band, where nothing but a recoil would move the view.
+        s.Camera.Position = new Vector3(s.Camera.Position.X, 21f, s.Camera.Position.Z);
         s.Controller.OnButtonPremiumMode(WeaponMode.SniperMode);
         s.Host.Step(0.3f);
         s.Host.Find("CameraRig/SniperMode").GetComponent<SniperModeController>()!.OnButtonShoot();

@@ -72,7 +72,7 @@ public class ArcherAddOnTests
     [Fact]
     public void A_grenadier_throws_one_grenade_of_its_side_0_6_seconds_into_the_throw()
     {
-        using var s = new UnitsScene();
+        using var s = new UnitsScene(onTheGround: true);
         var grenadier = EnemyUnit(s, "ArmyM4", new Vector3(0, 0, 12));
         var target = TargetDummy.Player(s, Vector3.Zero);
         grenadier.currentTarget = target.Transform;

@@ -34,8 +34,8 @@ public class ArrowTests
     {
         using var s = new UnitsScene();
         var hits = s.RegisterMarker("Game/TestHit");
-        var enemy = TargetDummy.Enemy(s, new Vector3(12, 0, 0));
-        var arrow = Fly(s, new Vector3(0, 1.2f, 0), new Vector3(20, 0, 0), hits);
+        var enemy = TargetDummy.Enemy(s, new Vector3(12, UnitsScene.Ground, 0));
+        var arrow = Fly(s, new Vector3(0, UnitsScene.Ground + 1.2f, 0), new Vector3(20, 0, 0), hits);
         Assert.True(s.RunUntil(() => arrow.Transform.Parent != null, 2f));
         Assert.Same(enemy.Transform, arrow.Transform.Parent);
         Assert.True(arrow.GetComponent<Rigidbody>()!.isKinematic);
@@ -52,9 +52,9 @@ public class ArrowTests
     {
         using var s = new UnitsScene();
         var hits = s.RegisterMarker("Game/TestHit");
-        var shooter = TargetDummy.Enemy(s, new Vector3(0.5f, 0, 0));
-        var early = TargetDummy.Enemy(s, new Vector3(4, 0, 0));
-        var arrow = Fly(s, new Vector3(0, 1.2f, 0), new Vector3(20, 0, 0), hits, a => a.arrowOwner = shooter.Entity);
+        var shooter = TargetDummy.Enemy(s, new Vector3(0.5f, UnitsScene.Ground, 0));
+        var early = TargetDummy.Enemy(s, new Vector3(4, UnitsScene.Ground, 0));
+        var arrow = Fly(s, new Vector3(0, UnitsScene.Ground + 1.2f, 0), new Vector3(20, 0, 0), hits, a => a.arrowOwner = shooter.Entity);
         s.Seconds(0.35f);
         Assert.True(arrow.Alive());
         Assert.Null(arrow.Transform.Parent);
@@ -67,10 +67,10 @@ public class ArrowTests
     {
         using var s = new UnitsScene();
         var hits = s.RegisterMarker("Game/TestHit");
-        var wall = s.Create("Wall", new Vector3(10, 1, 0));
+        var wall = s.Create("Wall", new Vector3(10, UnitsScene.Ground + 1, 0));
         wall.AddComponent<BoxCollider>().size = new Vector3(1, 3, 3);
-        var walled = Fly(s, new Vector3(0, 1.2f, 0), new Vector3(20, 0, 0), hits);
-        var falling = Fly(s, new Vector3(0, 1.2f, 10), new Vector3(0, -3, 0), hits);
+        var walled = Fly(s, new Vector3(0, UnitsScene.Ground + 1.2f, 0), new Vector3(20, 0, 0), hits);
+        var falling = Fly(s, new Vector3(0, UnitsScene.Ground + 1.2f, 10), new Vector3(0, -3, 0), hits);
         s.Seconds(1f);
         Assert.False(walled.Alive());
         Assert.False(falling.Alive());
@@ -83,10 +83,11 @@ public class ArrowTests
         using var s = new UnitsScene();
         var ground = s.RegisterMarker("Game/TestHit");
         var air = s.RegisterMarker("Game/TestAirHit");
-        var wall = s.Create("Wall", new Vector3(10, 4, 1));
+        var wall = s.Create("Wall", new Vector3(10, 5, 1));
         wall.AddComponent<BoxCollider>().size = new Vector3(1, 3, 3);
-        Fly(s, new Vector3(0, 4, 0), new Vector3(20, 0, 0), ground, a => a._hitFxInAir = s.Runtime.Content.Load("Game/TestAirHit"));
-        Fly(s, new Vector3(0, 4, 2), new Vector3(20, 0, 0), ground);
+        // Above the air height of 4.5 the air effect is used; at 4.2 the plain one.
+        Fly(s, new Vector3(0, 5, 0), new Vector3(20, 0, 0), ground, a => a._hitFxInAir = s.Runtime.Content.Load("Game/TestAirHit"));
+        Fly(s, new Vector3(0, 4.2f, 2), new Vector3(20, 0, 0), ground);
         s.Seconds(1f);
         Assert.Equal(1, air.Count);
         Assert.Equal(1, ground.Count);

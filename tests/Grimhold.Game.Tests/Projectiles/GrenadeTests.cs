@@ -33,7 +33,7 @@ public class GrenadeTests
         var far = TestUnits.Enemy(s, template, new Vector3(20, 0, 0));
         var own = TestUnits.Player(s, template, new Vector3(1, 0, 0));
         FillPlayerArmy(s, template);
-        var grenade = Place(s, new Vector3(0, 1, 0));
+        var grenade = Place(s, new Vector3(0, UnitsScene.Ground + 1, 0));
         s.Frames(1);
 
         s.Seconds(1.2f);

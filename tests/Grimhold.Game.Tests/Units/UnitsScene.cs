@@ -1,6 +1,8 @@
 using System.Numerics;
 using Grimhold.Engine;
 using Grimhold.Engine.Content;
+using Grimhold.Engine.Navigation;
+using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Battle;
 using Grimhold.Game.Tests.Support;
@@ -12,9 +14,19 @@ sealed class UnitsScene : IDisposable
 {
     public const float Dt = GameHost.Dt;
 
-    public UnitsScene()
+    /// <summary>Height of the battlefield's ground in the "Game" scene, which projectiles' heights are set against.</summary>
+    public const float Ground = 3.04f;
+
+    /// <param name="onTheGround">Walk on ground at the "Game" scene's height, where projectiles expect the field,
+    /// rather than at height 0.</param>
+    public UnitsScene(bool onTheGround = false)
     {
         Host = new GameHost();
+        if (!onTheGround) return;
+        var ground = Scene.CreateEntity("Ground");
+        ground.Transform.Position = new Vector3(0f, Ground, 0f);
+        ground.AddComponent<NavGrid>();
+        ground.AddComponent<GroundCollider>();
     }
 
     public GameHost Host { get; }

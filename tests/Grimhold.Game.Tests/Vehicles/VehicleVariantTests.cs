@@ -31,9 +31,9 @@ public class VehicleVariantTests
     [Fact]
     public void The_missile_carrier_fires_its_racks_in_turn_and_a_rack_reloads_for_80_seconds()
     {
-        using var s = new UnitsScene();
-        var carrier = VehicleScene.Player<TankCharacterMissiles>(s, "TankHunter", Vector3.Zero);
-        var opponent = TargetDummy.Enemy(s, new Vector3(0, 0, 21));
+        using var s = new UnitsScene(onTheGround: true);
+        var carrier = VehicleScene.Player<TankCharacterMissiles>(s, "TankHunter", new Vector3(0, UnitsScene.Ground, 0));
+        var opponent = TargetDummy.Enemy(s, new Vector3(0, UnitsScene.Ground, 21));
         s.Frames(1);
         s.Runtime.GameModel().OrderPlayerAttack();
         var racks = carrier._missileContainers;
@@ -55,13 +55,13 @@ public class VehicleVariantTests
     [InlineData(true)]
     public void A_carriers_missiles_fall_on_its_opponents_and_spare_its_own_side(bool enemyCarrier)
     {
-        using var s = new UnitsScene();
+        using var s = new UnitsScene(onTheGround: true);
         var ahead = enemyCarrier ? -21f : 21f;
         var carrier = enemyCarrier
-            ? VehicleScene.Enemy<TankCharacterMissiles>(s, "TankHunter", Vector3.Zero)
-            : VehicleScene.Player<TankCharacterMissiles>(s, "TankHunter", Vector3.Zero);
-        var opponent = enemyCarrier ? TargetDummy.Player(s, new Vector3(0, 0, ahead)) : TargetDummy.Enemy(s, new Vector3(0, 0, ahead));
-        var comrade = enemyCarrier ? TargetDummy.Enemy(s, new Vector3(2, 0, ahead)) : TargetDummy.Player(s, new Vector3(2, 0, ahead));
+            ? VehicleScene.Enemy<TankCharacterMissiles>(s, "TankHunter", new Vector3(0, UnitsScene.Ground, 0))
+            : VehicleScene.Player<TankCharacterMissiles>(s, "TankHunter", new Vector3(0, UnitsScene.Ground, 0));
+        var opponent = enemyCarrier ? TargetDummy.Player(s, new Vector3(0, UnitsScene.Ground, ahead)) : TargetDummy.Enemy(s, new Vector3(0, UnitsScene.Ground, ahead));
+        var comrade = enemyCarrier ? TargetDummy.Enemy(s, new Vector3(2, UnitsScene.Ground, ahead)) : TargetDummy.Player(s, new Vector3(2, UnitsScene.Ground, ahead));
         s.Frames(1);
         if (enemyCarrier) s.Runtime.GameModel().OrderEnemyAttack();
         else s.Runtime.GameModel().OrderPlayerAttack();

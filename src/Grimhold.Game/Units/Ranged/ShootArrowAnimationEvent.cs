@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Units.Ranged;
@@ -5,7 +6,7 @@ namespace Grimhold.Game.Units.Ranged;
 /// <summary>Forwards the shot and stop events of a unit's clips to its ranged add-on.</summary>
 public sealed class ShootArrowAnimationEvent : GameBehaviour
 {
-    /// <summary>The add-on that shoots.</summary>
+    [Setting("The add-on that shoots.")]
     public archer? _archer;
 
     public void OnShoot()

@@ -33,31 +33,31 @@ public sealed class archer : GameBehaviour
     const float ThrowRecovery = 1f;
     const int ThrowStrengthMin = 900, ThrowStrengthMax = 1300;
 
-    /// <summary>The projectile; without it no arrows are launched.</summary>
+    [Setting("The projectile; without it no arrows are launched.")]
     public Template? arrow;
 
-    /// <summary>Launch position and rotation.</summary>
+    [Setting("Launch position and rotation.")]
     public Transform? arrowSpawner;
 
     /// <summary>An arrow shown in the hand during the draw (animator mode).</summary>
     public Entity? animationArrow;
 
-    /// <summary>The clip player that clip mode watches.</summary>
+    [Setting("The clip player that clip mode watches.")]
     public ClipPlayer? _animation;
 
-    /// <summary>The unit the add-on belongs to.</summary>
+    [Setting("The unit the add-on belongs to.")]
     public Character? _character;
 
-    /// <summary>Muzzle or release effects.</summary>
+    [Setting("Muzzle or release effects.")]
     public ParticleEmitter[] _particles = [];
 
-    /// <summary>Optional muzzle flash.</summary>
+    [Setting("Optional muzzle flash.")]
     public Entity? _muzzleFlash;
 
-    /// <summary>The add-on launches by itself; when false, arrows come only from animation events and no grenades are thrown.</summary>
+    [Setting("The add-on launches by itself; when false, arrows come only from animation events and no grenades are thrown.")]
     public bool _activateShootOverride = true;
 
-    /// <summary>Where grenades appear.</summary>
+    [Setting("Where grenades appear.")]
     public Transform? _grenadePos;
 
     public bool shooting;

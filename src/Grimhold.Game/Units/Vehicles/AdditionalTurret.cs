@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Effects;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Time;
@@ -16,22 +17,22 @@ public sealed class AdditionalTurret : GameBehaviour
 
     const float MaxShotDelay = 0.5f;
 
-    /// <summary>Aims the gun; optional.</summary>
+    [Setting("Aims the gun; optional.")]
     public AISmoothLookAT? _aiLookAt;
 
-    /// <summary>The muzzle, for the range test.</summary>
+    [Setting("The muzzle, for the range test.")]
     public Transform? _frontPoint;
 
-    /// <summary>The muzzle flash.</summary>
+    [Setting("The muzzle flash.")]
     public ParticleEmitter? _muzzleFlash;
 
-    /// <summary>The blast template.</summary>
+    [Setting("The blast template.")]
     public string _explosionPath = VehicleCharacter.ShellPath;
 
-    /// <summary>Show the muzzle flash when the combat starts.</summary>
+    [Setting("Show the muzzle flash when the combat starts.")]
     public bool _enableOnGameStart;
 
-    /// <summary>Seconds from the combat start to that flash.</summary>
+    [Setting("Seconds from the combat start to that flash.")]
     public float _delayEnableOnStart = 1f;
 
     /// <summary>Side of the pending shot.</summary>

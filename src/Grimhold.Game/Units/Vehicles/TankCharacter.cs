@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Units.Vehicles;
@@ -10,10 +11,10 @@ namespace Grimhold.Game.Units.Vehicles;
 /// </summary>
 public class TankCharacter : TrackedVehicle
 {
-    /// <summary>Tread animations, enabled while driving.</summary>
+    [Setting("Tread animations, enabled while driving.")]
     public Behaviour? _scrollingUVsA, _scrollingUVsB;
 
-    /// <summary>Turns the turret toward the target.</summary>
+    [Setting("Turns the turret toward the target.")]
     public AISmoothLookAT? TurretAI;
 
     protected override Transform? FiringTarget => Live(currentTargetTankFar);

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Core;
@@ -11,7 +12,7 @@ public sealed class TankCharacterHumvee : TankCharacter
 {
     public const string StreakPath = "Game/ShootStreak";
 
-    /// <summary>The wheel spinner; it turns while the car drives.</summary>
+    [Setting("The wheel spinner; it turns while the car drives.")]
     public TankRotatingWheels? _tankRotatingWheels;
 
     protected override int FormationClearRadius => 8;

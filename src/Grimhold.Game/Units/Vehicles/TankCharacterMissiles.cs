@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Time;
 using Grimhold.Game.Model;
@@ -7,7 +8,7 @@ namespace Grimhold.Game.Units.Vehicles;
 /// <summary>A missile carrier: each shot launches the missile of the next rack; an empty rack lets the shot pass.</summary>
 public sealed class TankCharacterMissiles : TankCharacter
 {
-    /// <summary>The racks, fired in turn.</summary>
+    [Setting("The racks, fired in turn.")]
     public TankMissileContainer[] _missileContainers = [];
 
     /// <summary>The rack of the next shot.</summary>

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Time;
 using Grimhold.Game.Model;
@@ -7,19 +8,19 @@ namespace Grimhold.Game.Units.Vehicles;
 /// <summary>A multi-gun tank: its main gun fires from its muzzles in turn, and every shot also fires one of its add-on guns.</summary>
 public sealed class TankCharacterMultipleFirePos : TankCharacter
 {
-    /// <summary>The main gun's muzzles, used in turn.</summary>
+    [Setting("The main gun's muzzles, used in turn.")]
     public Transform[] _firingPosArray = [];
 
     /// <summary>The muzzle of the next shot.</summary>
     public int firingPosIndex;
 
-    /// <summary>The add-on guns; one fires with every shot.</summary>
+    [Setting("The add-on guns; one fires with every shot.")]
     public AdditionalTurret[] _additionalTurrets = [];
 
     /// <summary>The add-on gun that fired last.</summary>
     public int additionalTurretIndex;
 
-    /// <summary>Formation spots within this radius are cleared under the tank.</summary>
+    [Setting("Formation spots within this radius are cleared under the tank.")]
     public int _radius1 = 10;
 
     protected override int FormationClearRadius => _radius1;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Scenes;
 
@@ -13,10 +14,10 @@ public sealed class TankCharacterNoTurret : TrackedVehicle
     /// <summary>A crushing tank moves faster than this along x or z.</summary>
     const float CrushSpeed = 1f;
 
-    /// <summary>Tread animation, enabled while driving.</summary>
+    [Setting("Tread animation, enabled while driving.")]
     public Behaviour? _scrollingUVs;
 
-    /// <summary>Centre of the firing area.</summary>
+    [Setting("Centre of the firing area.")]
     public Transform? FiringArea;
 
     protected override int FormationClearRadius => 0;

@@ -13,13 +13,13 @@ public sealed class TankMissileContainer : GameBehaviour
     /// <summary>The push given to a launched missile, in the launch point's axes.</summary>
     public static readonly Vector3 LaunchForce = new(0f, -200f, 1700f);
 
-    /// <summary>The missile shown resting on the rack while it is loaded.</summary>
+    [Setting("The missile shown resting on the rack while it is loaded.")]
     public MeshRenderer? _stationaryMissileRenderer;
 
-    /// <summary>Where the missile starts; its axes orient the push.</summary>
+    [Setting("Where the missile starts; its axes orient the push.")]
     public Transform? _launchPoint;
 
-    /// <summary>The missile: an arrow with a physics body.</summary>
+    [Setting("The missile: an arrow with a physics body.")]
     public Template? _missilePrefab;
 
     public Action? _action;
@@ -27,10 +27,10 @@ public sealed class TankMissileContainer : GameBehaviour
     /// <summary>Seconds since the last launch.</summary>
     public float timer;
 
-    /// <summary>Reload time in seconds.</summary>
+    [Setting("Reload time in seconds.")]
     public float _timerMax = 80f;
 
-    /// <summary>The launch effect.</summary>
+    [Setting("The launch effect.")]
     public Entity? _firingParticles;
 
     readonly Action actionReady, actionReloading;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Scenes;
 
@@ -7,10 +8,10 @@ namespace Grimhold.Game.Units.Vehicles;
 /// <summary>Turns a vehicle's wheels at a constant rate while it is switched on.</summary>
 public sealed class TankRotatingWheels : GameBehaviour
 {
-    /// <summary>The wheels.</summary>
+    [Setting("The wheels.")]
     public Transform[] _wheels = [];
 
-    /// <summary>Degrees per second about each wheel's own axes.</summary>
+    [Setting("Degrees per second about each wheel's own axes.")]
     public Vector3 _rotateSpeed;
 
     protected override void Update()

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using System.Numerics;
 using Grimhold.Engine.Scenes;
 
@@ -12,10 +13,10 @@ public abstract class TrackedVehicle : VehicleCharacter
 {
     const float SideStep = 10f;
 
-    /// <summary>Tread objects, shown once the attack order came.</summary>
+    [Setting("Tread objects, shown once the attack order came.")]
     public Entity? _tankTreadA, _tankTreadB;
 
-    /// <summary>Halt the vehicle during the shooting pause.</summary>
+    [Setting("Halt the vehicle during the shooting pause.")]
     public bool stopsWhenShoots;
 
     /// <summary>Runs the opponent search this vehicle uses.</summary>

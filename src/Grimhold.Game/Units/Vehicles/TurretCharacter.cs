@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Time;
@@ -22,16 +23,16 @@ public sealed class TurretCharacter : VehicleCharacter
 
     static readonly Vector3 ZoneFacing = new(0f, -90f, 0f);
 
-    /// <summary>Switched off at start and never on.</summary>
+    [Setting("Switched off at start and never on.")]
     public Behaviour? _scrollingUVs;
 
-    /// <summary>Switched off at start and never on.</summary>
+    [Setting("Switched off at start and never on.")]
     public TankRotatingWheels? _tankRotatingWheels;
 
-    /// <summary>The barrel spinner, switched on with each shot.</summary>
+    [Setting("The barrel spinner, switched on with each shot.")]
     public TurretGattlingRotate? _rotateTransformLocal;
 
-    /// <summary>Turns the gun toward the target.</summary>
+    [Setting("Turns the gun toward the target.")]
     public AISmoothLookAT? TurretAI;
 
     readonly Action validatePlacement;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Scenes;
 
@@ -10,7 +11,7 @@ public sealed class TurretGattlingRotate : GameBehaviour
     /// <summary>Spin lost per second, in degrees per second.</summary>
     public const float SpinDown = 200f;
 
-    /// <summary>Degrees per second about the barrel's own x, y and z axes when switched on.</summary>
+    [Setting("Degrees per second about the barrel's own x, y and z axes when switched on.")]
     public Vector3 _rotation;
 
     /// <summary>The present spin.</summary>

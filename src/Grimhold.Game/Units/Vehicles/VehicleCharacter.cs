@@ -35,28 +35,28 @@ public abstract class VehicleCharacter : BaseCharacter
     /// <summary>The sight line ends this far above the target's feet.</summary>
     const float SightRaise = 5f;
 
-    /// <summary>Fire range.</summary>
+    [Setting("Fire range.")]
     public float AttackRadius = 30f;
 
-    /// <summary>Start of the sight line.</summary>
+    [Setting("Start of the sight line.")]
     public Transform? _raycastPoint;
 
-    /// <summary>Muzzle effect, shown from a shot to the end of the shooting pause.</summary>
+    [Setting("Muzzle effect, shown from a shot to the end of the shooting pause.")]
     public ParticleEmitter? FiringParticles;
 
-    /// <summary>Reference point of the allies-in-front and opponents-in-front tests.</summary>
+    [Setting("Reference point of the allies-in-front and opponents-in-front tests.")]
     public Transform? FrontPoint;
 
-    /// <summary>The wreck left at death.</summary>
+    [Setting("The wreck left at death.")]
     public Template? DestoyedPrefab;
 
-    /// <summary>Smoke shown while the unit is badly damaged.</summary>
+    [Setting("Smoke shown while the unit is badly damaged.")]
     public ParticleEmitter? DamageParticles;
 
-    /// <summary>The smoke shows while <c>lives</c> is below this.</summary>
+    [Setting("The smoke shows while lives is below this.")]
     public float HealthForDamageParticles = 40f;
 
-    /// <summary>Bounds of the random wait drawn when the way is blocked.</summary>
+    [Setting("Bounds of the random wait drawn when the way is blocked.")]
     public float AIRefreshMin = 0.5f, AIRefreshMax = 3f;
 
     /// <summary>Seconds toward the next refresh; also times the shooting pause.</summary>
@@ -65,7 +65,7 @@ public abstract class VehicleCharacter : BaseCharacter
     /// <summary>The refresh comes once <see cref="aiTimer"/> exceeds this.</summary>
     public float aiRefreshInterval = DefaultRefreshInterval;
 
-    /// <summary>Least time between shots.</summary>
+    [Setting("Least time between shots.")]
     public float reloadTime = 1f;
 
     /// <summary>Seconds since the last shot, counted only while moving.</summary>
@@ -173,7 +173,9 @@ public abstract class VehicleCharacter : BaseCharacter
     protected void HoldHeight()
     {
         var p = Transform.Position;
-        if (p.Y != groundHeight) Transform.Position = new Vector3(p.X, groundHeight, p.Z);
+        if (p.Y == groundHeight) return;
+        Transform.Position = new Vector3(p.X, groundHeight, p.Z);
+        GameModel.NoteUnitMoved();
     }
 
     // ---- orders ---------------------------------------------------------------------------------
@@ -262,7 +264,7 @@ public abstract class VehicleCharacter : BaseCharacter
             return;
         }
         var from = _raycastPoint.Alive() ? _raycastPoint!.Position : position;
-        hasLineOfSight = !Runtime.Physics.Linecast(from, target.Position + new Vector3(0f, SightRaise, 0f), out _);
+        hasLineOfSight = !Runtime.Physics.Linecast(from, target.Position + new Vector3(0f, SightRaise, 0f), out _, Layers.All);
     }
 
     /// <summary>True at the first unit of the own side, other than this one, near the front point.</summary>
@@ -372,7 +374,11 @@ public abstract class VehicleCharacter : BaseCharacter
     void LeaveLists()
     {
         if (_isAlly) GameModel.RemoveAlly(Transform);
-        else if (_isEnemy) GameModel.RemoveEnemy(Transform);
+        else if (_isEnemy)
+        {
+            Runtime.Session.Get<Battle.Manager.Flags>().enemiesKilled++;
+            GameModel.RemoveEnemy(Transform);
+        }
         else GameModel.RemovePlayerTroop(Transform);
     }
 }

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Grimhold.Game.Battle;
+using Grimhold.Game.Camera;
+using Grimhold.Game.Model;
+using Grimhold.Game.Tests.Camera;
+using Grimhold.Game.Tests.Support;
+using Grimhold.Game.Units;
+using static Grimhold.Game.Tests.Battle.ArmyScene;
+
+namespace Grimhold.Game.Tests.Battle;
+
+/// <summary>The "Game" scene as the battle sees it: where units stand and face, where they defend, when orders come.</summary>
+public class BattleWorldTests
+{
+    [Fact]
+    public void A_placed_unit_stands_at_3_436_facing_the_enemys_end()
+    {
+        using var host = new GameHost();
+        StartGame(host);
+        PressCard(host, "Melee", "Knight");
+        TapSpot(host, MiddleSpot(host));
+        var unit = Assert.Single(PlacedUnits(host));
+        Assert.Equal(3.436f, unit.Transform.Position.Y, 3);
+        Assert.True(unit.Transform.Forward.X > 0.999f, $"faces {unit.Transform.Forward}");
+    }
+
+    [Fact]
+    public void Defend_sends_infantry_to_the_players_defence_point_while_a_gold_miner_keeps_chasing()
+    {
+        using var s = new BattleScene(seed: 5);
+        var point = s.Runtime.Instance<PlayerCastleVisuals>()!.DefensePosPlayer!.Position;
+        var soldiers = Enumerable.Range(0, 6).Select(i => s.Player(new Vector3(-100 + 8 * i, 3.04f, -10))).ToList();
+        var miner = s.Player(new Vector3(-90, 3.04f, 6), "Units/GoldMiner");
+        s.Enemy(new Vector3(40, 3.04f, 0));
+        s.Host.StepFrames(2);
+        s.Runtime.GameModel().OrderPlayerAttack();
+        s.Host.Step(0.5f);
+        Assert.Equal("ActionRunningToOpponent", miner.CurrentStateName);
+
+        s.Runtime.GameModel().OrderPlayerDefend();
+        s.Host.StepFrames(1);
+        foreach (var soldier in soldiers)
+        {
+            Assert.Equal("ActionMovingToDefencePoint", soldier.CurrentStateName);
+            Assert.InRange(soldier.defencePosition.X, point.X - 25f, point.X + 25f);
+            Assert.InRange(soldier.defencePosition.Z, point.Z - 25f, point.Z + 25f);
+        }
+        Assert.Equal("ActionRunningToOpponent", miner.CurrentStateName);
+        Assert.True(s.Host.Errors.Count == 0, string.Join("\n", s.Host.Errors));
+    }
+
+    [Fact]
+    public void The_attack_order_comes_on_the_frame_at_0_22_seconds_after_play()
+    {
+        using var s = new BattleScene();
+        var ordered = -1;
+        var frame = 0;
+        s.Runtime.GameModel().AddPlayerAttackOrderedListener(() => ordered = frame);
+        s.StartBattle();
+        for (frame = 2; frame <= 15 && ordered < 0; frame++) s.Host.StepFrames(1);
+        // Play ran just before frame 1: 0.22 s at 0.02 s a frame is frame 11, not one later.
+        Assert.Equal(11, ordered);
+    }
+
+    [Fact]
+    public void Back_from_an_aiming_mode_leaves_the_camera_still()
+    {
+        using var s = new BattleScene();
+        s.StartBattle();
+        s.Controller.OnButtonPremiumMode(WeaponMode.RPGMode);
+        s.Host.Step(0.3f);
+        s.Drag(640, 300, 200, 500, 0.2f);
+        s.Controller.OnButtonBackToSpectatorMode();
+        var put = s.Camera.Position;
+        s.Host.Step(1f);
+        Assert.Equal(put, s.Camera.Position);
+    }
+
+    [Fact]
+    public void A_level_13_battle_of_a_full_mixed_army_runs_a_minute_without_an_error()
+    {
+        using var host = new GameHost(seed: 13);
+        host.Prefs.SetInt("LEVEL", 13);
+        StartGame(host);
+        var cards = new[] { ("Projectile", "Archer"), ("Melee", "Knight"), ("Rifle", "Rifleman"), ("Misc", "TankHumvee"), ("Projectile", "Wizard") };
+        var spots = Grid(host).Buttons.ToList();
+        var next = 0;
+        foreach (var (tab, kind) in cards)
+        {
+            host.Tap($"Hud/FormationPanel/UnitShop/Tabs/{tab}");
+            PressCard(host, tab, kind);
+            for (var i = 0; i < 6 && next < spots.Count; i++, next += 5)
+                if (spots[next].ActiveSelf) TapSpot(host, spots[next]);
+        }
+        Assert.True(host.Runtime.GameModel().PlayerTroops.Count >= 10);
+        host.Tap("Hud/FormationPanel/PlayButton");
+        host.Step(60f);
+        Assert.True(host.Errors.Count == 0, string.Join("\n", host.Errors.Take(10)));
+    }
+}
