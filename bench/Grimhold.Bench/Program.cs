@@ -15,6 +15,7 @@ public static class Program
         ["battle"] = Battle.BattleBench.Run,
         ["campaign"] = Battle.CampaignBench.Run,
         ["vehicles"] = Vehicles.VehicleBattleBench.Run,
+        ["soak"] = Soak.SoakBench.Run,
     };
 
     public static int Main(string[] args)

@@ -77,11 +77,15 @@ public static class WindowHost
 
     const int MessageMargin = 24, MessageLineHeight = 22;
 
+    /// <summary>Centred a little below the top edge, where a game's top panels usually end, so it hides none of them.</summary>
     static void DrawNotice(string notice)
     {
-        var width = RL.GetScreenWidth();
-        RL.DrawRectangle(0, 0, width, 34, new Raylib_cs.Color(150, 30, 20, 230));
-        RL.DrawText(notice, 12, 8, 18, Raylib_cs.Color.RayWhite);
+        const int size = 18, pad = 10;
+        var width = RL.MeasureText(notice, size) + 2 * pad;
+        var x = (RL.GetScreenWidth() - width) / 2;
+        var y = (int)(RL.GetScreenHeight() * 0.16f);
+        RL.DrawRectangle(x, y, width, size + 2 * pad, new Raylib_cs.Color(150, 30, 20, 230));
+        RL.DrawText(notice, x + pad, y + pad, size, Raylib_cs.Color.RayWhite);
     }
 
     static bool Open(WindowOptions options, VSyncControl vsync, QualitySettings quality)

@@ -68,7 +68,7 @@ public sealed class CommandLine
             var flag = args[i];
             string Value()
             {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--"))
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--") || args[i + 1].Length == 0)
                     throw new FormatException($"{flag} needs a value");
                 return args[++i];
             }

@@ -37,9 +37,14 @@ public static class Program
             {
                 script = Script.Load(options.ScriptFile);
             }
-            catch (Exception ex) when (ex is FormatException or IOException or UnauthorizedAccessException)
+            catch (FormatException ex)
             {
                 ConsoleText.Error($"Grimhold: {ex.Message}");
+                return 2;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                ConsoleText.Error($"Grimhold: --script {options.ScriptFile}: cannot be read ({ex.Message})");
                 return 2;
             }
         }

@@ -30,6 +30,10 @@ public sealed class BadInputTests : IDisposable
         { ["--headless", "--frames", "1", "--log", "{dir}"], 2, "the log file cannot be written (it is a directory)" },
         { ["--headless", "--frames", "1", "--log", "{dir}/a-file/run.log"], 2, "the log file cannot be written" },
         { ["--headless", "--content", "{dir}"], 2, "no scenes/ folder" },
+        { ["--headless", "--prefs-dir", ""], 2, "--prefs-dir needs a value" },
+        { ["--headless", "--content", ""], 2, "--content needs a value" },
+        { ["--headless", "--script", "/dev/zero"], 2, "--script /dev/zero: cannot be read (it is not a regular file)" },
+        { ["--headless", "--script", "{dir}"], 2, "--script {dir}: cannot be read (it is not a regular file)" },
         { ["--headless", "--scene", "Demo", "--frames", "2", "--dump", "{dir}"], 1, "--dump {dir}: the dump could not be written" },
         { ["--headless", "--scene", "Demo", "--frames", "2", "--dump", "{dir}/a-file/out.json"], 1, "the dump could not be written" },
     };

@@ -15,7 +15,8 @@ internal static class ClipEvents
     public static void Fire(Entity entity, AnimationClip clip, bool loop, double from, double to, bool includeStart)
     {
         var events = clip.Events;
-        if (events.Length == 0 || to < from) return;
+        // An entity destroyed earlier in the frame (after its pose was taken) reads as absent: it hears nothing.
+        if (events.Length == 0 || to < from || entity.IsDestroyed) return;
         if (!loop)
         {
             from = Math.Min(from, 1.0);

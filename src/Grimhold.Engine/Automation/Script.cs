@@ -15,7 +15,12 @@ public sealed class Script
     /// <summary>Commands in time order (lines with the same time keep their file order).</summary>
     public IReadOnlyList<ScriptCommand> Commands { get; }
 
-    public static Script Load(string path) => Parse(File.ReadAllLines(path), path);
+    /// <summary>Far above any hand-written script; a bigger "script" (a device, a log by mistake) is refused.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <exception cref="IOException">The file cannot be read, is not a regular file or is too large.</exception>
+    public static Script Load(string path) =>
+        Parse(Files.RegularFile.ReadAllText(path, MaxFileBytes).Split('\n'), path);
 
     /// <exception cref="FormatException">A malformed line; the message names the source and line.</exception>
     public static Script Parse(IReadOnlyList<string> lines, string source = "script")

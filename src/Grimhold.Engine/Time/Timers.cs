@@ -80,9 +80,20 @@ public sealed class Timers
 
     void Kill(List<Timer> list, int index)
     {
-        list[index].Dead = true;
+        Forget(list[index]);
         list.RemoveAt(index);
         PendingCount--;
+    }
+
+    /// <summary>
+    /// A dead timer waits in the queue until its due time, then in the pool: it must not hold its owner,
+    /// or every unit that ever had a timer would outlive its scene.
+    /// </summary>
+    static void Forget(Timer t)
+    {
+        t.Dead = true;
+        t.Owner = null!;
+        t.Method = null!;
     }
 
     /// <summary>Fires every timer due by now, in due order; a timer scheduled for now by a firing one waits a frame.</summary>
@@ -123,7 +134,7 @@ public sealed class Timers
             if (i >= 0) { list.RemoveAt(i); PendingCount--; }
             if (list.Count == 0) byOwner.Remove(t.Owner);
         }
-        t.Dead = true;
+        Forget(t);
         pool.Push(t);
     }
 

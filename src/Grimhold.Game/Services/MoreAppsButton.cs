@@ -28,9 +28,11 @@ public sealed class MoreAppsButton : GameBehaviour
     public Image? _image;
 
     [Setting("One picture (an icon name) per promoted app.")]
+    [Names(ContentName.Icon)]
     public List<string> _sprites = new();
 
     [Setting("The link of each promoted app, at the index of its picture.")]
+    [InStepWith(nameof(_sprites))]
     public List<string> _urls = new();
 
     [Setting("Show on every load.")]
@@ -47,12 +49,11 @@ public sealed class MoreAppsButton : GameBehaviour
         public static LoadCounter Create(Runtime runtime) => new();
     }
 
-    // A picture without its link, or a link that is not a web address, is found when the content is checked.
+    // A tap opens only the link given here, so one that is not a web address is found when the content is
+    // checked; a picture without its link is found by the lint (the lists are in step).
     protected override void AfterLoad()
     {
         var problems = new List<string>();
-        if (_sprites.Count != _urls.Count)
-            problems.Add($"_sprites holds {_sprites.Count} pictures and _urls {_urls.Count} links; each picture needs the link at its index");
         foreach (var url in _urls)
             if (!WebLink.IsOpenable(url, out var refusal)) problems.Add($"_urls: \"{url}\" is not a link {refusal}");
         if (problems.Count > 0) throw new ContentException($"{nameof(MoreAppsButton)} on '{Entity.Path}': {string.Join("; ", problems)}");

@@ -40,9 +40,9 @@ public sealed partial class CharacterManagerMultiplayer
         messages.Rpc(RpcRequestRefusedId, "RpcRequestRefused", static (b, r, _) =>
         {
             var refund = r.ReadInt();
-            var bomb = r.ReadBool();
+            var bombCharge = r.ReadFloat();
             r.End();
-            ((CharacterManagerMultiplayer)b).Refunded(refund, bomb);
+            ((CharacterManagerMultiplayer)b).Refunded(refund, bombCharge);
         });
     }
 
@@ -76,7 +76,7 @@ public sealed partial class CharacterManagerMultiplayer
         {
             Runtime.Log.Error($"Dropped CmdSpawnUnit from {sender}: {refusal}");
             var cost = index >= 0 && index < troops.Count ? troops[index].troopCosts : 0;
-            RpcRequestRefused(cost, bomb: false);
+            RpcRequestRefused(cost, NoBombCharge);
             return;
         }
         ledgerGold -= troops[index].troopCosts;
@@ -91,34 +91,37 @@ public sealed partial class CharacterManagerMultiplayer
         if (refusal != null)
         {
             Runtime.Log.Error($"Dropped CmdSpawnExplosion from {sender}: {refusal}");
-            RpcRequestRefused(0, bomb: true);
+            RpcRequestRefused(0, ledgerBombCharge);
             return;
         }
         ledgerBombCharge = 0f;
         DropBomb(position, VersusSides.Player1Unit);
     }
 
-    void RpcRequestRefused(int refund, bool bomb)
+    /// <summary>The refusal of a deploy leaves the bomb charge as it is.</summary>
+    const float NoBombCharge = -1f;
+
+    void RpcRequestRefused(int refund, float bombCharge)
     {
         var w = BeginRpc(RpcRequestRefusedId, "RpcRequestRefused");
         if (w == null) return;
         w.WriteInt(refund);
-        w.WriteBool(bomb);
+        w.WriteFloat(bombCharge);
         SendRpc(w);
     }
 
-    /// <summary>On the requesting client's own controller: the gold or the charge it spent comes back.</summary>
-    void Refunded(int refund, bool bomb)
+    /// <summary>On the requesting client's own controller: the gold comes back, the bomb keeps the charge the host counts.</summary>
+    void Refunded(int refund, float charge)
     {
         if (!IsLocalPlayer) return;
-        gold = MathF.Min(gold + Math.Max(refund, 0), maxGold);
-        if (bomb) bombCharge = 1f;
+        gold = MathF.Min(gold + Math.Clamp(refund, 0, (int)maxGold), maxGold);
+        if (float.IsFinite(charge) && charge >= 0f) bombCharge = MathF.Min(charge, 1f);
     }
 
     // ---- on the host ---------------------------------------------------------------------------
 
     /// <summary>Creates the troop on every peer with the owner's authority, sets its side and shows the deploy effect.</summary>
-    void DeployTroop(int index, Vector3 position, NetConnection? owner)
+    internal void DeployTroop(int index, Vector3 position, NetConnection? owner)
     {
         var template = troops[index].deployableTroops;
         if (template == null) return;
@@ -148,7 +151,7 @@ public sealed partial class CharacterManagerMultiplayer
     }
 
     /// <summary>The explosion on every peer; opposing units within half the bomb's range have no lives left.</summary>
-    void DropBomb(Vector3 position, string victimTag)
+    internal void DropBomb(Vector3 position, string victimTag)
     {
         var explosion = Spawn(bombExplosion, position, Quaternion.Identity);
         if (explosion != null) Net.Spawn(explosion);

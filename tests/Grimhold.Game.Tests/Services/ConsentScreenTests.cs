@@ -38,10 +38,13 @@ public class ConsentScreenTests
         Assert.Same(scene, host.Scene);
         Assert.Equal(0, host.Prefs.GetInt(PrivacyPolicy.AgreedStartPolicyKey));
 
-        // A tap that reaches the grid while the panel is open places nothing: the press is not over any widget.
-        host.Find(StartPanel).GetComponent<Image>()!.raycastTarget = false;
+        // A tap that reaches the grid while the panel is open places nothing.
+        var seeThrough = host.Find(StartPanel).AddComponent<CanvasGroup>();
+        seeThrough.blocksRaycasts = false;
         TapMiddleSpot(host);
         Assert.Empty(ArmyScene.PlacedUnits(host));
+        host.Scene.RemoveComponent(seeThrough);
+        host.StepFrames(1);
 
         host.Tap(StartToggle);
         Assert.True(accept.GetComponent<Button>()!.interactable);
@@ -80,9 +83,12 @@ public class ConsentScreenTests
                 Assert.True(Policy(first).IsUIActive);
                 Assert.Equal(1, first.CountLines("LOG EVENT: ActivatePolicyGUI"));
                 Assert.True(first.Find(OptOutToggle).GetComponent<Toggle>()!.isOn);
-                first.Find(Window).GetComponent<Image>()!.raycastTarget = false;
+                var seeThrough = first.Find(Window).AddComponent<CanvasGroup>();
+                seeThrough.blocksRaycasts = false;
                 TapMiddleSpot(first);
                 Assert.Empty(ArmyScene.PlacedUnits(first));
+                first.Scene.RemoveComponent(seeThrough);
+                first.StepFrames(1);
 
                 first.Tap(OptOutToggle);
                 Assert.Equal(0, first.ReadPrefsFromDisk().GetInt(PrivacyPolicy.OptOutToggleKey));

@@ -93,7 +93,9 @@ public sealed class VersusPair : IDisposable
             if (condition()) return;
             Step();
         }
-        if (!condition()) throw new TimeoutException("The peers did not reach the expected state");
+        if (!condition())
+            throw new TimeoutException("The peers did not reach the expected state. Host log:\n" + string.Join("\n", Host.Lines.TakeLast(8))
+                                       + "\nClient log:\n" + string.Join("\n", Client.Lines.TakeLast(8)));
     }
 
     public void Frames(int count)
