@@ -15,7 +15,7 @@ internal static class ClipEvents
     public static void Fire(Entity entity, AnimationClip clip, bool loop, double from, double to, bool includeStart)
     {
         var events = clip.Events;
-        // An entity destroyed earlier in the frame (after its pose was taken) reads as absent: it hears nothing.
+        // Another figure's event earlier in the frame may have removed this one (a killing blow).
         if (events.Length == 0 || to < from || entity.IsDestroyed) return;
         if (!loop)
         {
