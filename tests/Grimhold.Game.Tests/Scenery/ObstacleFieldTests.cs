@@ -43,13 +43,22 @@ public class ObstacleFieldTests
         Assert.Same(field, Assert.Single(Fields(host)));
         Assert.Equal(first, Obstacles(host));
 
-        host.Prefs.SetInt("LEVEL", 7);
+        // Seven levels on, the land is of the same kind again: the same field, every obstacle renewed.
+        host.Prefs.SetInt("LEVEL", 13);
         host.LoadScene("Game");
         host.StepFrames(2);
         Assert.Same(field, Assert.Single(Fields(host)));
         var renewed = Obstacles(host);
         Assert.Equal(70, renewed.Count);
         Assert.Empty(renewed.Intersect(first));
+
+        // The next level is another kind of land: its field takes the place of this one.
+        host.Prefs.SetInt("LEVEL", 14);
+        host.LoadScene("Game");
+        host.StepFrames(2);
+        var next = Assert.Single(Fields(host));
+        Assert.NotSame(field, next);
+        Assert.Equal(host.Runtime.GameModel().Terrain, next.GetComponent<ObstacleGeneratorRoot>()!.BackgroundType);
     }
 
     [Theory]
