@@ -29,6 +29,7 @@ public class ContentValidationTests
         { "handler of unknown component", "components:\n  Probe: { onPress: Nobody.Ping }", "/Units/Bad.yaml:2: field 'onPress' of Probe: unknown component type 'Nobody'" },
         { "handler with two parameters", "components:\n  Probe: { onPress: ProbeTarget.Twice(1) }", "/Units/Bad.yaml:2: field 'onPress' of Probe: ProbeTarget has no public method 'Twice'" },
         { "handler argument type", "components:\n  Probe: { onPress: ProbeTarget.Hit(lots) }", "/Units/Bad.yaml:2: field 'onPress' of Probe: argument 'lots' of ProbeTarget.Hit is not a whole number" },
+        { "handler enum argument out of range", "components:\n  Probe: { onPress: ProbeTarget.Choose(Laser) }", "/Units/Bad.yaml:2: field 'onPress' of Probe: argument 'Laser' of ProbeTarget.Choose is not a ProbeMode" },
         { "handler needs argument", "components:\n  Probe: { onPress: ProbeTarget.Hit }", "/Units/Bad.yaml:2: field 'onPress' of Probe: ProbeTarget.Hit needs an argument of type Int32" },
         { "handler syntax", "components:\n  Probe: { onPress: Ping }", "/Units/Bad.yaml:2: field 'onPress' of Probe: 'Ping' is not a handler" },
         { "handler target lacks component", "components:\n  Probe: { onPress: { call: ProbeTarget.Ping, target: . } }", "/Units/Bad.yaml:2: field 'onPress' of Probe: target '.' has no ProbeTarget" },
