@@ -17,12 +17,11 @@ public sealed class VersusProcessTests : IDisposable
     [Fact]
     public void A_client_process_joins_a_host_process_and_leaving_ends_the_match_on_the_host()
     {
-        var port = FreePort();
-        using var hostProcess = Run("host", "--host", port.ToString(), "--seconds", "10");
-        Thread.Sleep(300);
+        var (started, port) = StartHost();
+        using var hostProcess = started;
         using var clientProcess = Run("client", "--join", $"127.0.0.1:{port}", "--seconds", "3");
-        Assert.True(clientProcess.WaitForExit(30_000), "the client did not finish");
-        Assert.True(hostProcess.WaitForExit(30_000), "the host did not finish");
+        Assert.True(clientProcess.WaitForExit(120_000), "the client did not finish");
+        Assert.True(hostProcess.WaitForExit(300_000), "the host did not finish");
         Assert.Equal(0, clientProcess.ExitCode);
         Assert.Equal(0, hostProcess.ExitCode);
 
@@ -47,6 +46,42 @@ public sealed class VersusProcessTests : IDisposable
     static List<string?> CastleTags(JsonNode state) => state["entities"]!.AsArray()
         .Where(e => ((string?)e!["path"])!.StartsWith("Player/") && !((string?)e["path"])!.EndsWith("/Camera"))
         .Select(e => (string?)e!["tag"]).ToList();
+
+    /// <summary>
+    /// Starts the host and waits until it listens, so the client's three seconds are never spent on the host's
+    /// start-up. The host's limit is long: once the client has left it stops hosting and runs its last frames
+    /// unpaced. Should another test's socket take the free port first, the host is started on a new one.
+    /// </summary>
+    (Process, int) StartHost()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var port = FreePort();
+            var process = Run("host", "--host", port.ToString(), "--seconds", "120");
+            var log = Path.Combine(dir, "host.log");
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < TimeSpan.FromSeconds(90) && !process.HasExited)
+            {
+                var lines = ReadShared(log);
+                if (lines.Contains($"Hosting a match on port {port}")) return (process, port);
+                if (lines.Any(l => l.StartsWith("Cannot host"))) break;
+                Thread.Sleep(50);
+            }
+            if (!process.HasExited) process.Kill();
+            process.WaitForExit(30_000);
+            process.Dispose();
+            Assert.True(attempt < 5, "the host never listened:\n" + string.Join("\n", ReadShared(log)));
+        }
+    }
+
+    /// <summary>The lines of a log another process is still writing.</summary>
+    static string[] ReadShared(string path)
+    {
+        if (!File.Exists(path)) return [];
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
+    }
 
     Process Run(string name, params string[] args)
     {

@@ -28,5 +28,9 @@ public sealed class NetConnection
 
     internal LiteNetLib.NetPeer? Peer { get; }
 
+    /// <summary>Message bytes sent to and received from the far end on this link, dropped messages included.</summary>
+    public long BytesSent { get; internal set; }
+    public long BytesReceived { get; internal set; }
+
     public override string ToString() => IsLocal ? "the host's own client" : $"connection {Id} ({Address})";
 }

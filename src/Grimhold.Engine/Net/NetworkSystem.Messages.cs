@@ -94,6 +94,7 @@ public sealed partial class NetworkSystem
     {
         var from = IsServer ? (remote?.Peer == peer ? remote : null) : (peer == hostPeer ? hostConnection : null);
         if (from == null) return;
+        from.BytesReceived += Math.Abs(length);
         if (length < 0)
         {
             runtime.Log.Error($"Dropped a message of {-length} bytes from {from}: longer than the {(IsServer ? MaxClientMessageBytes : MaxHostMessageBytes)}-byte limit");
@@ -259,13 +260,17 @@ public sealed partial class NetworkSystem
             HandleMessage(local!, localCall.Buffer, localCall.Length);
             return;
         }
-        if (transport != null && hostPeer != null) transport.Send(hostPeer, writer.Span);
+        SendToHost(writer.Span);
     }
 
     /// <summary>Sends bytes to the host as they are (tests use it to play a misbehaving client).</summary>
-    internal void SendRawToHost(ReadOnlySpan<byte> message)
+    internal void SendRawToHost(ReadOnlySpan<byte> message) => SendToHost(message);
+
+    void SendToHost(ReadOnlySpan<byte> message)
     {
-        if (transport != null && hostPeer != null) transport.Send(hostPeer, message);
+        if (transport == null || hostPeer == null) return;
+        if (hostConnection != null) hostConnection.BytesSent += message.Length;
+        transport.Send(hostPeer, message);
     }
 
     /// <summary>A remote call goes to the remote client and, queued for the next frame, to the host's own client.</summary>

@@ -84,6 +84,22 @@ public sealed partial class NetworkSystem : IEngineSystem
     public long WireBytesSent => transport?.WireBytesSent ?? 0;
     public long WireBytesReceived => transport?.WireBytesReceived ?? 0;
 
+    /// <summary>Message bytes sent and received on the current link (to the remote client, or to the host); 0 without one.</summary>
+    public long LinkBytesSent => Link?.BytesSent ?? 0;
+    public long LinkBytesReceived => Link?.BytesReceived ?? 0;
+
+    NetConnection? Link => IsServer ? remote : hostConnection;
+
+    /// <summary>
+    /// Lockstep for two runtimes that one thread steps in turn (tests): how many message bytes the other peer
+    /// has sent on the link so far. When set, each frame's read waits, up to <see cref="LockstepWaitMs"/>, until
+    /// that much has arrived. Loopback delivery then never decides in which frame a message is read, however
+    /// loaded the machine: a message is read in the receiver's first frame after it was sent, on every run.
+    /// </summary>
+    public Func<long>? LockstepPeerBytesSent { get; set; }
+
+    public int LockstepWaitMs { get; set; } = 10_000;
+
     /// <summary>The networked objects of this peer, in the order they were spawned.</summary>
     public IReadOnlyList<NetIdentity> Spawned => spawnOrder;
 
@@ -340,12 +356,19 @@ public sealed partial class NetworkSystem : IEngineSystem
         spawnWriter.WritePackedUInt((uint)count);
         foreach (var identity in spawnOrder)
             if (identity.Alive()) WriteSpawnEntry(spawnWriter, identity);
-        transport!.Send(connection.Peer!, spawnWriter.Span);
+        SendOn(connection, spawnWriter.Span);
     }
 
     void SendToRemote(NetWriter w)
     {
-        if (transport != null && remote is { Ready: true, Peer: { } peer }) transport.Send(peer, w.Span);
+        if (remote is { Ready: true, Peer: not null }) SendOn(remote, w.Span);
+    }
+
+    void SendOn(NetConnection link, ReadOnlySpan<byte> message)
+    {
+        if (transport == null || link.Peer == null) return;
+        link.BytesSent += message.Length;
+        transport.Send(link.Peer, message);
     }
 
     // ---- frame steps --------------------------------------------------------------------------
@@ -354,8 +377,23 @@ public sealed partial class NetworkSystem : IEngineSystem
     {
         DeliverLocalCalls();
         transport?.Poll();
+        AwaitPeerMessages();
         AfterPoll();
     }
+
+    void AwaitPeerMessages()
+    {
+        if (LockstepPeerBytesSent == null || !Linking) return;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (Linking && LinkBytesReceived < LockstepPeerBytesSent() && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < LockstepWaitMs)
+        {
+            Thread.Sleep(1);
+            transport?.Poll();
+        }
+    }
+
+    /// <summary>A link is up, or a client is still waiting for the host's answer.</summary>
+    bool Linking => transport != null && lostHostReason == null && (Link != null || (!IsServer && hostPeer != null));
 
     void IEngineSystem.FrameStep(float dt)
     {

@@ -46,6 +46,24 @@ public class NetLayerTests
     }
 
     [Fact]
+    public void In_lockstep_every_message_is_read_in_the_receiver_s_first_frame_after_it_was_sent()
+    {
+        using var pair = new NetPair();
+        pair.Join();
+        for (var round = 0; round < 20; round++)
+        {
+            NetPair.Local(pair.Host).RpcEcho(round);
+            pair.Client.Step(0.02f);
+            Assert.Contains($"RpcEcho {round}", NetPair.Remote(pair.Client).Journal);
+            NetPair.Local(pair.Client).CmdPing(round, "x");
+            pair.Host.Step(0.02f);
+            Assert.Contains($"CmdPing {round} x from 1", NetPair.Remote(pair.Host).Journal);
+        }
+        Assert.Equal(pair.Host.Net.LinkBytesSent, pair.Client.Net.LinkBytesReceived);
+        Assert.Equal(pair.Client.Net.LinkBytesSent, pair.Host.Net.LinkBytesReceived);
+    }
+
+    [Fact]
     public void Misused_calls_send_nothing_and_log_their_line()
     {
         using var pair = new NetPair();

@@ -11,7 +11,8 @@ namespace Grimhold.Engine.Tests.Net;
 /// <summary>
 /// A host and a client runtime in one process, linked over loopback UDP. The scene holds a match manager
 /// with the player template "Net/Player"; "Net/Unit" is a second networked template. Every pump is bounded
-/// in frames and in wall time.
+/// in frames and in wall time. The two play in lockstep: each runtime's frame first waits until every message
+/// the other has sent arrived, so loopback delivery under load never decides in which frame a message is read.
 /// </summary>
 public sealed class NetPair : IDisposable
 {
@@ -28,11 +29,13 @@ public sealed class NetPair : IDisposable
         Port = FreePort();
         Host = NewRuntime();
         Client = NewRuntime();
+        Host.Net.LockstepPeerBytesSent = () => Client.Net.LinkBytesSent;
+        Client.Net.LockstepPeerBytesSent = () => Host.Net.LinkBytesSent;
     }
 
     public Runtime Host { get; }
     public Runtime Client { get; }
-    public int Port { get; }
+    public int Port { get; private set; }
 
     public IReadOnlyList<string> Lines
     {
@@ -85,14 +88,22 @@ public sealed class NetPair : IDisposable
 
     public MatchManager Manager(Runtime runtime) => runtime.Scene.FindObjectOfType<MatchManager>()!;
 
-    /// <summary>Hosts, joins, and pumps until the client holds both player objects.</summary>
+    /// <summary>
+    /// Hosts (on a new free port should another test's socket have taken this one), joins, and pumps until the
+    /// client holds both player objects. The handshake runs on the transport's threads: a long frame budget.
+    /// </summary>
     public void Join()
     {
-        Manager(Host).networkPort = Port;
-        Manager(Host).StartHost();
+        for (var attempt = 1; ; attempt++)
+        {
+            Manager(Host).networkPort = Port;
+            Manager(Host).StartHost();
+            if (Host.Net.IsServer || attempt == 5) break;
+            Port = FreePort();
+        }
         Manager(Client).networkPort = Port;
         Manager(Client).StartClient();
-        Pump(() => Players(Client).Count == 2 && Players(Host).Count == 2);
+        Pump(() => Players(Client).Count == 2 && Players(Host).Count == 2, 5000);
     }
 
     public static List<TestPlayer> Players(Runtime runtime) => runtime.Scene.FindObjectsOfType<TestPlayer>();
@@ -101,11 +112,14 @@ public sealed class NetPair : IDisposable
 
     public static TestPlayer Remote(Runtime runtime) => Players(runtime).Single(p => !p.IsLocalPlayer);
 
-    /// <summary>Steps both runtimes until the condition holds; fails after 600 frames or 10 s.</summary>
+    /// <summary>
+    /// Steps both runtimes until the condition holds; fails after the frames (600 unless given) or a minute,
+    /// which only catches a hang on a loaded machine.
+    /// </summary>
     public void Pump(Func<bool> condition, int maxFrames = 600)
     {
         var clock = Stopwatch.StartNew();
-        for (var i = 0; i < maxFrames && clock.Elapsed < TimeSpan.FromSeconds(10); i++)
+        for (var i = 0; i < maxFrames && clock.Elapsed < TimeSpan.FromSeconds(60); i++)
         {
             if (condition()) return;
             Step();

@@ -12,7 +12,9 @@ namespace Grimhold.Game.Tests.Versus;
 
 /// <summary>
 /// Two games in one process on the versus scene, the host and the client, linked over loopback UDP through
-/// the scene's own match panel. Every pump is bounded in frames and wall time.
+/// the scene's own match panel. They play in lockstep: each peer's frame first waits until every message the
+/// other has sent arrived, so a message is read in the same frame on every run however loaded the machine is.
+/// Every pump is bounded in frames and wall time.
 /// </summary>
 public sealed class VersusPair : IDisposable
 {
@@ -27,14 +29,15 @@ public sealed class VersusPair : IDisposable
             game.Runtime.Net.BindAddress = IPAddress.Loopback;
             game.Runtime.Net.DisconnectTimeoutMs = 1500;
             game.Start("Versus");
-            Manager(game).networkPort = Port;
-            Manager(game).ShowFields();
         }
+        Host.Runtime.Net.LockstepPeerBytesSent = () => Client.Runtime.Net.LinkBytesSent;
+        Client.Runtime.Net.LockstepPeerBytesSent = () => Host.Runtime.Net.LinkBytesSent;
+        UsePort(Port);
     }
 
     public GameHost Host { get; }
     public GameHost Client { get; }
-    public int Port { get; }
+    public int Port { get; private set; }
     public float Dt { get; }
 
     public static CharacterManagerMultiplayer Army(GameHost game) => Local(game).GetComponent<CharacterManagerMultiplayer>()!;
@@ -72,20 +75,42 @@ public sealed class VersusPair : IDisposable
     public static Entity ClientPlayer(GameHost game) =>
         Managers(game).Single(m => m.Identity!.OwnerId != NetConnection.HostId).Entity;
 
+    /// <summary>
+    /// Hosts on the free port found; should another test's socket take it in between, hosts on a new one.
+    /// </summary>
     public void HostMatch()
     {
-        Host.Tap("Hud/Match panel/Host button");
+        for (var attempt = 1; ; attempt++)
+        {
+            Host.Tap("Hud/Match panel/Host button");
+            if (Host.Runtime.Net.IsServer || attempt == 5) break;
+            UsePort(FreePort());
+        }
         Pump(() => Managers(Host).Count == 1);
     }
 
+    /// <summary>The handshake runs on the transport's threads, not in frames: it gets a long frame budget.</summary>
     public void Join()
     {
         Client.Tap("Hud/Match panel/Join button");
-        Pump(() => Managers(Client).Count == 2 && Managers(Host).Count == 2);
+        Pump(() => Managers(Client).Count == 2 && Managers(Host).Count == 2, maxFrames: 20_000);
     }
 
-    /// <summary>Steps both games until the condition holds; fails after the frames or the wall-time seconds.</summary>
-    public void Pump(Func<bool> condition, int maxFrames = 1500, float maxSeconds = 20f)
+    void UsePort(int port)
+    {
+        Port = port;
+        foreach (var game in new[] { Host, Client })
+        {
+            Manager(game).networkPort = port;
+            Manager(game).ShowFields();
+        }
+    }
+
+    /// <summary>
+    /// Steps both games until the condition holds; fails after the frames or the wall-time seconds. The frames
+    /// are the test's budget; the seconds only catch a hang, so they are generous for a loaded machine.
+    /// </summary>
+    public void Pump(Func<bool> condition, int maxFrames = 1500, float maxSeconds = 120f)
     {
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < maxFrames && clock.Elapsed < TimeSpan.FromSeconds(maxSeconds); i++)

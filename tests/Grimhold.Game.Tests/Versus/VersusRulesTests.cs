@@ -95,6 +95,8 @@ public class VersusRulesTests
         Assert.Equal(-10.5f, survivor.Transform.Position.Z - impact.Z, 0.5f);
         pair.Pump(() => VersusPair.Units(pair.Client, VersusSides.Player2Unit).Select(u => u.Identity!.NetId).SequenceEqual(new[] { survivor.Identity!.NetId }));
         Assert.Single(VersusPair.Units(pair.Client, VersusSides.Player1Unit));
+        // The host's own client hears of the kill a frame after the remote client: remote calls reach it queued.
+        pair.Pump(() => hostArmy.player1kills > 0);
         Assert.Equal(1, hostArmy.player1kills);
         // Only the bombing side sees a kill label for the fallen opponent.
         pair.Pump(() => pair.Host.Find("Kills list").Transform.Children.Count == 1);
