@@ -15,6 +15,7 @@ public sealed class ClipPlayer : Component
     public string clips = "";
 
     [Setting("The clip played when the component is enabled; empty for none.")]
+    [Names(ContentName.Clip)]
     public string clip = "";
 
     [Setting("Play clip when enabled.")]

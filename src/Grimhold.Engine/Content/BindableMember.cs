@@ -31,6 +31,9 @@ internal sealed class BindableMember
 
     public bool IsSetting => Meaning != null;
 
+    /// <summary>A declaration attribute on the member (its setting, what it names, what it is read in step with).</summary>
+    public T? Declared<T>() where T : Attribute => info.GetCustomAttribute<T>(inherit: true);
+
     /// <summary>True for a text that names a data file, which must exist.</summary>
     public bool NamesDataFile => info.IsDefined(typeof(DataFileAttribute), inherit: true);
 

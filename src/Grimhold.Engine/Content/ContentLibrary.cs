@@ -202,6 +202,30 @@ public sealed class ContentLibrary
         return errors.Distinct().ToList();
     }
 
+    /// <summary>Every template and scene entry that compiles, for the lint; what does not compile was reported by the load.</summary>
+    internal IReadOnlyList<LintTree> LintTrees()
+    {
+        var trees = new List<LintTree>();
+        foreach (var path in files.AllResourcePaths())
+        {
+            if (IsDataFile(path) || nodes.IsOverlay(path)) continue;
+            try
+            {
+                if (path.StartsWith(ScenesFolder, StringComparison.Ordinal))
+                {
+                    foreach (var entry in ScenePlanFor(path[ScenesFolder.Length..]).Entries)
+                        if (entry != null) trees.Add(new LintTree(path, entry, IsScene: true));
+                }
+                else if (TemplateHandle(path) is ContentTemplate template) trees.Add(new LintTree(path, template.Plan, IsScene: false));
+            }
+            catch (ContentException)
+            {
+                // Reported by the load.
+            }
+        }
+        return trees;
+    }
+
     /// <summary>The template object for a path without compiling it, or null when there is no such template.</summary>
     internal Template? TemplateHandle(string path)
     {

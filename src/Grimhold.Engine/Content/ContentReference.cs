@@ -116,9 +116,25 @@ public static class ContentReference
             Collect(s.Type, objects, enums);
             var value = instance == null ? "" : Cell(SettingType.Format(s.GetValue(instance)));
             text.Append("| `").Append(s.Name).Append("` | ").Append(Cell(SettingType.Describe(s.Type))).Append(" | ")
-                .Append(value.Length == 0 ? "" : "`" + value + "`").Append(" | ").Append(Cell(s.Meaning!)).Append(" |\n");
+                .Append(value.Length == 0 ? "" : "`" + value + "`").Append(" | ").Append(Cell(s.Meaning! + Declarations(s))).Append(" |\n");
         }
         text.Append('\n');
+    }
+
+    /// <summary>What the lint checks of a setting besides its type, as a note after its meaning.</summary>
+    static string Declarations(BindableMember member)
+    {
+        var notes = new List<string>();
+        if (member.Declared<NamesAttribute>() is { } names) notes.Add("names a " + names.What.ToString().ToLowerInvariant());
+        if (member.Declared<InStepWithAttribute>() is { } step) notes.Add($"in step with `{step.Other}`");
+        if (member.Declared<DataFileAttribute>() != null) notes.Add("names a data file");
+        if (member.Declared<SettingAttribute>() is { } setting)
+        {
+            var c = System.Globalization.CultureInfo.InvariantCulture;
+            if (!double.IsNegativeInfinity(setting.Min)) notes.Add("at least " + setting.Min.ToString(c));
+            if (!double.IsPositiveInfinity(setting.Max)) notes.Add("at most " + setting.Max.ToString(c));
+        }
+        return notes.Count == 0 ? "" : " (" + string.Join("; ", notes) + ")";
     }
 
     static void Collect(Type type, SortedDictionary<string, Type> objects, SortedDictionary<string, Type> enums)
@@ -144,7 +160,12 @@ public static class ContentReference
         foreach (var s in TypeMembers.Settings(type))
         {
             var property = ValueSchema(s.Type, pending);
-            property["description"] = s.Meaning;
+            property["description"] = s.Meaning + Declarations(s);
+            if (s.Declared<SettingAttribute>() is { } setting && property["type"] is JsonValue)
+            {
+                if (!double.IsNegativeInfinity(setting.Min)) property["minimum"] = setting.Min;
+                if (!double.IsPositiveInfinity(setting.Max)) property["maximum"] = setting.Max;
+            }
             if (instance != null && Default(s.GetValue(instance)) is { } value) property["default"] = value;
             properties[s.Name] = property;
         }

@@ -47,6 +47,15 @@ internal sealed class ContentTypes
         return byName.Values.SelectMany(t => t).Where(TypeMembers.HasDefaultConstructor).OrderBy(t => t.Name, StringComparer.Ordinal);
     }
 
+    /// <summary>One instance of every public content rule of the registered assemblies.</summary>
+    public IEnumerable<IContentRule> Rules()
+    {
+        foreach (var assembly in assemblies)
+        foreach (var type in assembly.GetExportedTypes())
+            if (typeof(IContentRule).IsAssignableFrom(type) && TypeMembers.HasDefaultConstructor(type))
+                yield return (IContentRule)TypeMembers.Constructor(type)();
+    }
+
     Dictionary<string, List<Type>> Index()
     {
         var index = new Dictionary<string, List<Type>>(StringComparer.Ordinal);

@@ -9,4 +9,10 @@ namespace Grimhold.Engine.Content;
 public sealed class SettingAttribute(string meaning) : Attribute
 {
     public string Meaning { get; } = meaning;
+
+    /// <summary>The least value a number may have; unbounded when not given.</summary>
+    public double Min { get; init; } = double.NegativeInfinity;
+
+    /// <summary>The greatest value a number may have; unbounded when not given.</summary>
+    public double Max { get; init; } = double.PositiveInfinity;
 }

@@ -22,13 +22,13 @@ public sealed class ParticleEmitter : Component
     [Setting("Start playing whenever the emitter is enabled.")]
     public bool playOnAwake = true;
 
-    [Setting("Particles per second while emitting.")]
+    [Setting("Particles per second while emitting.", Min = 0)]
     public float rate = 10f;
 
     [Setting("Particles emitted at once at the start of each cycle.")]
     public int burst;
 
-    [Setting("Seconds a particle lives.")]
+    [Setting("Seconds a particle lives.", Min = 0)]
     public float lifetime = 1f;
 
     [Setting("Start speed in metres per second.")]

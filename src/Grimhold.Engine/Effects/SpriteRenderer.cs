@@ -8,6 +8,7 @@ namespace Grimhold.Engine.Effects;
 public sealed class SpriteRenderer : Component
 {
     [Setting("Icon name in the built-in atlas.")]
+    [Names(ContentName.Icon)]
     public string sprite = "";
 
     [Setting("Tint.")]
@@ -17,6 +18,7 @@ public sealed class SpriteRenderer : Component
     public bool flipX;
 
     [Setting("Icon names shown in turn at frameRate; empty shows sprite.")]
+    [Names(ContentName.Icon)]
     public string[] frames = [];
 
     [Setting("Frames per second of the animation.")]

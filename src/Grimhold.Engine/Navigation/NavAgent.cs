@@ -24,7 +24,7 @@ public sealed class NavAgent : Component
     /// <summary>Seconds between checks that the way to the next corner is still clear.</summary>
     const float RecheckPeriod = 0.5f;
 
-    [Setting("Top speed in metres per second.")]
+    [Setting("Top speed in metres per second.", Min = 0)]
     public float speed = 3.5f;
 
     [Setting("Turning rate in degrees per second while it moves.")]
@@ -33,10 +33,10 @@ public sealed class NavAgent : Component
     [Setting("Change of speed in metres per second squared.")]
     public float acceleration = 8f;
 
-    [Setting("Personal space kept from other agents, in metres.")]
+    [Setting("Personal space kept from other agents, in metres.", Min = 0)]
     public float radius = 0.5f;
 
-    [Setting("It stops once the way left to the destination is this short.")]
+    [Setting("It stops once the way left to the destination is this short.", Min = 0)]
     public float stoppingDistance;
 
     [Setting("Slows down ahead of the destination so that it stops there instead of overshooting.")]

@@ -14,7 +14,7 @@ public sealed class Camera : Component
 {
     RenderWorld? world;
 
-    [Setting("Vertical field of view in degrees.")]
+    [Setting("Vertical field of view in degrees.", Min = 1, Max = 179)]
     public float fieldOfView = 60f;
 
     [Setting("Distance of the near clipping plane.")]

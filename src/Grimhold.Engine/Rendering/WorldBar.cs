@@ -18,7 +18,7 @@ public sealed class WorldBar : Component
     [Setting("Colour of the empty part.")]
     public Color backColor = new(0f, 0f, 0f, 0.6f);
 
-    [Setting("Width of the bar in metres.")]
+    [Setting("Width of the bar in metres.", Min = 0)]
     public float width = 1f;
 
     [Setting("Height of the bar in metres.")]

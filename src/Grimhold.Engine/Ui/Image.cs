@@ -11,9 +11,10 @@ public sealed class Image : UiComponent
     public Color color = Color.White;
 
     [Setting("Name of a built-in icon (see IconAtlas.Names), or empty for a plain rectangle.")]
+    [Names(ContentName.Icon)]
     public string? sprite;
 
-    [Setting("Drawn part, 0..1, growing from the side given by fillDirection.")]
+    [Setting("Drawn part, 0..1, growing from the side given by fillDirection.", Min = 0, Max = 1)]
     public float fillAmount = 1f;
 
     [Setting("The side from which the drawn part grows.")]

@@ -23,7 +23,7 @@ public sealed class SoundsGroup : GameBehaviour
     [Setting("Size of the pool made when none is given.")]
     public int voices = 2;
 
-    [Setting("Volume of the sources of a pool made here.")]
+    [Setting("Volume of the sources of a pool made here.", Min = 0, Max = 1)]
     public float volume = 1f;
 
     bool faultLogged;

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Content;
 using Grimhold.Engine;
 using Grimhold.Engine.Time;
 using Grimhold.Game.Model;
@@ -10,6 +11,7 @@ namespace Grimhold.Game.Battle;
 /// ally pool when that kind is Random. Allies join only the friendly targets and never decide the battle.
 /// The template path is built from the kind, since most zombie kinds have no catalogue row.
 /// </summary>
+[SetsTag(AllyTag)]
 public sealed class AllySpawnPoint : SpawnPoint
 {
     public const string AllyTag = "Ally";

@@ -114,6 +114,7 @@ public sealed partial class CharacterManager
     /// <summary>
     /// Releases the troop just built at the player's castle gate; it was paid for when it was queued. A stand-alone
     /// unit joins no unit list: it learns the gate it delivers gold to, and a miner is counted among the miners.
+    /// Infantry released during the siege takes up the standing order at once instead of idling at the gate.
     /// </summary>
     public void SpawnCharacter()
     {
@@ -135,6 +136,7 @@ public sealed partial class CharacterManager
             return;
         }
         GameModel.AddPlayerTroop(unit.Transform);
+        (unit.GetComponent<BaseCharacter>() as Character)?.FollowStandingOrderOnStart();
     }
 
     /// <summary>The ready sounds follow the castle siege's troop order.</summary>

@@ -12,6 +12,8 @@ namespace Grimhold.Game.Battle;
 /// The castle siege's enemy: it keeps its own purse, builds gold miners first and then fighters from its list,
 /// each after its build time and for its price, at the enemy spawn position, and orders an attack at a fixed
 /// interval once its army is large enough. Its miners fill the purse.
+/// Every unit it builds joins a running battle, so an infantry unit takes up the standing order when it starts
+/// rather than waiting in place for the next one, which would let the stuck check remove it as a kill.
 /// </summary>
 public sealed class EnemySpawner : GameBehaviour
 {
@@ -167,6 +169,7 @@ public sealed class EnemySpawner : GameBehaviour
         {
             infantry.SetIsEnemy();
             infantry.SetResourceGatePosition(spawn);
+            infantry.FollowStandingOrderOnStart();
         }
         GameModel.AddEnemy(unit.Transform);
     }

@@ -13,6 +13,7 @@ public sealed class Troop
     public int troopCosts;
 
     [Setting("Icon name of the troop's button.")]
+    [Names(ContentName.Icon)]
     public string? buttonImage;
 
     [Setting("The troop's button on the castle-siege troop bar, tinted by affordability.")]

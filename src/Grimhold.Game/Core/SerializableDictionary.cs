@@ -14,6 +14,7 @@ public class SerializableDictionary<TKey, TValue> : IAfterLoad where TKey : notn
     public TKey[]? keys;
 
     [Setting("The values, in step with keys.")]
+    [InStepWith(nameof(keys))]
     public TValue[]? values;
 
     Dictionary<TKey, TValue>? dict;

@@ -15,6 +15,7 @@ namespace Grimhold.Game.Projectiles;
 /// it meets something: it sticks in an enemy or a vehicle (or is destroyed, as configured), bursts against
 /// anything else or near the ground, and with splash damage hurts the opposing side around the impact.
 /// </summary>
+[TestsTag(EnemyTag, TankTag)]
 public sealed class Arrow : GameBehaviour
 {
     public const string EnemyTag = "Enemy";

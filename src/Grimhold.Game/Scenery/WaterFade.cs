@@ -15,7 +15,7 @@ public sealed class WaterFade : GameBehaviour
     [Setting("The water surfaces; they share one material, which fades.")]
     public MeshRenderer?[] _surfaces = [];
 
-    /// <summary>The shared material of the surfaces.</summary>
+    [Setting("The shared material of the surfaces.")]
     public Material? _material;
 
     [Setting("Alpha units per second.")]

@@ -27,7 +27,7 @@ public sealed class ButtonSelectCharacter : GameBehaviour
     [Setting("The army controller's troop index that this card chooses.")]
     public int index;
 
-    [Setting("Level from which the card is active.")]
+    [Setting("Level from which the card is active.", Min = 0)]
     public int _neededLevel;
 
     [Setting("Price label.")]

@@ -11,7 +11,7 @@ public sealed class EnableTabOnLevel : GameBehaviour
 {
     static readonly Color Greyed = new(1f, 1f, 1f, 0.3f);
 
-    [Setting("Level from which the tab can be pressed.")]
+    [Setting("Level from which the tab can be pressed.", Min = 0)]
     public int _neededLevel;
 
     protected override void Start()

@@ -24,12 +24,15 @@ public sealed class UnitsSelectUI : GameBehaviour
     public Entity[] _unitsButtons = [];
 
     [Setting("Parallel to the cards: the level from which each is usable.")]
+    [InStepWith(nameof(_unitsButtons))]
     public int[] _unitUnlockLevel = [];
 
     [Setting("Picture of a locked card.")]
+    [Names(ContentName.Icon)]
     public string? _lockedSprite;
 
     [Setting("Selection markers hidden by DisableAllSelectUI.")]
+    [InStepWith(nameof(_unitsButtons))]
     public Entity[] _unitsSelect = [];
 
     protected override void Start()

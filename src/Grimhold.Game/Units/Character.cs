@@ -46,6 +46,7 @@ public sealed partial class Character : BaseCharacter
     public float minAttackDistance;
 
     [Setting("Tag of the castle this unit attacks.")]
+    [Names(ContentName.Tag)]
     public string attackCastleTag = "";
 
     /// <summary>Selection mark; cleared at start.</summary>
@@ -73,10 +74,12 @@ public sealed partial class Character : BaseCharacter
     public Transform? _skeletonSpawnPos;
 
     [Setting("Clip names of the unit's clip player.")]
+    [Names(ContentName.Clip)]
     public string RUNNING = "Running", ATTACKING = "Attacking", IDLE = "Idle", THROW_GRENADE = "ThrowGrenade",
         RELOAD = "Reload", CROUCH_RELOAD = "CrouchReload", CROUCH_SHOOT = "", DEATH = "";
 
     [Setting("Alternative attack clips, one drawn when a target is lost.")]
+    [Names(ContentName.Clip)]
     public string[] _attackingAnimNames = [];
 
     [Setting("The ranged add-on that shows the attack's arrows and grenades, if any.")]

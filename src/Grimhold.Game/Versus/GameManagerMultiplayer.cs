@@ -16,6 +16,8 @@ namespace Grimhold.Game.Versus;
 /// strengths, and on the host ends the match for every peer with <c>RpcEndBattle</c>. Only the local player's
 /// manager drives the HUD; the other one takes part in the side assignment only.
 /// </summary>
+[TestsTag(VersusSides.FlagTag, VersusSides.Player1Castle, VersusSides.Player2Castle)]
+[SetsTag(VersusSides.Player1Castle, VersusSides.Player2Castle)]
 public sealed class GameManagerMultiplayer : NetBehaviour
 {
     public const int RpcEndBattleId = unchecked((int)0x89bfd7be);

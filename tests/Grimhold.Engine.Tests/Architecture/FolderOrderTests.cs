@@ -16,6 +16,7 @@ public sealed partial class FolderOrderTests
         ["Animation"] = 3, ["Effects"] = 3, ["Audio"] = 3,
         ["Rendering"] = 4, ["Ui"] = 4, ["Input"] = 4,
         ["Automation"] = 5, ["Net"] = 5,
+        ["Lint"] = 6,
     };
 
     [GeneratedRegex(@"\bGrimhold\.Engine\.(\w+)")]

@@ -98,4 +98,49 @@ public class ContentValidationTests
         Assert.Single(logged);
         Assert.Contains(library.ValidateAll(), e => e.Contains("Exception in Exploding.AfterLoad on 'Thing'"));
     }
+
+    const string Clips = "clips:\n  Idle: { length: 1, loop: true }\n  Swing:\n    length: 1\n    events:\n      - { time: 0.5, call: Ping }\n      - { time: 0.6, call: Pong }\n";
+
+    /// <summary>Content that loads but means something wrong (files beside "Units/Bad"), and the lint line expected for it.</summary>
+    public static TheoryData<string, string, string> LintCases => new()
+    {
+        { "lists read in step of different lengths", "components:\n  Probe: { numbers: [1, 2], weightsInStep: [0.5] }", "/Units/Bad.yaml:2: field 'weightsInStep' of Probe has 1 item but 'numbers', which is read in step with it, has 2" },
+        { "a list in step with one left at its default", "components:\n  Probe:\n    numbers: [1]", "/Units/Bad.yaml:3: field 'weightsInStep' of Probe has 0 items but 'numbers', which is read in step with it, has 1" },
+        { "keys and values of a nested record", "components:\n  Probe:\n    row: { keys: [a, b], values: [1] }", "/Units/Bad.yaml:3: field 'values' of ProbeRow has 1 item but 'keys', which is read in step with it, has 2" },
+        { "a number outside its declared range", "components:\n  Probe: { share: 1.5 }", "/Units/Bad.yaml:2: field 'share' of Probe must be between 0 and 1, got 1.5" },
+        { "a text naming a missing template", "components:\n  Probe: { spawnPath: Game/Nope }", "/Units/Bad.yaml:2: field 'spawnPath' of Probe: no template 'Game/Nope'" },
+        { "a text naming a missing scene", "components:\n  Probe: { sceneName: Nowhere }", "/Units/Bad.yaml:2: field 'sceneName' of Probe: no scene 'Nowhere'" },
+        { "a text naming a missing icon", "components:\n  Probe: { icon: dragon }", "/Units/Bad.yaml:2: field 'icon' of Probe: no icon 'dragon'" },
+        { "a text naming a tag nothing sets", "components:\n  Probe: { tagName: Nobody }", "/Units/Bad.yaml:2: field 'tagName' of Probe: no template or scene sets the tag 'Nobody'" },
+        { "a clip the entity's clip library lacks", "components:\n  ClipPlayer: { clips: Animation/Clips }\n  Probe: { clipNames: [Idle, Jump] }", "/Units/Bad.yaml:3: field 'clipNames' of Probe: clip library 'Animation/Clips' has no clip 'Jump'" },
+        { "an animation event without a receiver", "components:\n  ClipPlayer: { clips: Animation/Clips }\n  ProbeTarget: {}", "/Units/Bad.yaml:2: clip 'Swing' of 'Animation/Clips' calls 'Pong', which no behaviour on 'Bad' of Units/Bad has" },
+        { "a tested tag that no content sets", "components:\n  ProbeTagTester: {}", "/Units/Bad.yaml:2: ProbeTagTester tests entities for the tag 'Probed', which no template or scene sets" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LintCases))]
+    public void ContentThatMeansSomethingWrongIsReportedWithFileAndLine(string what, string yaml, string expected)
+    {
+        using var folder = new ContentFolder(("Units/Bad", yaml), ("Animation/Clips", Clips));
+        var errors = ContentCheck.Run(new Runtime(folder.Library(), new Prefs.Prefs()));
+        Assert.True(errors.Any(e => e.StartsWith(folder.Name + expected, StringComparison.Ordinal)), $"{what}: expected '{expected}' in:\n{string.Join("\n", errors)}");
+    }
+
+    [Fact]
+    public void MeaningfulContentPassesTheLint()
+    {
+        using var folder = new ContentFolder(("Animation/Clips", Clips.Replace("Pong", "Hit")), ("Units/Good", """
+            tag: Probed
+            components:
+              ClipPlayer: { clips: Animation/Clips, clip: Idle }
+              ProbeTarget: {}
+              ProbeTagTester: {}
+              Probe: { numbers: [1], weightsInStep: [2], share: 1, spawnPath: Units/Good, icon: skull, tagName: Probed, clipNames: [Swing] }
+            children:
+              - name: Pong
+                components: { Probe: { row: { keys: [a], values: [1] } } }
+            """));
+        var errors = ContentCheck.Run(new Runtime(folder.Library(), new Prefs.Prefs()));
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
 }

@@ -53,6 +53,26 @@ public sealed class Probe : Component
     public HandlerRef? onPress;
     [Setting("A probe value.")]
     public List<HandlerRef> onClick = new();
+    [Setting("A probe value.")]
+    [InStepWith(nameof(numbers))]
+    public float[] weightsInStep = [];
+    [Setting("A probe value.", Min = 0, Max = 1)]
+    public float share;
+    [Setting("A probe value.")]
+    [Names(ContentName.Template)]
+    public string spawnPath = "";
+    [Setting("A probe value.")]
+    [Names(ContentName.Scene)]
+    public string sceneName = "";
+    [Setting("A probe value.")]
+    [Names(ContentName.Icon)]
+    public string icon = "";
+    [Setting("A probe value.")]
+    [Names(ContentName.Tag)]
+    public string tagName = "";
+    [Setting("A probe value.")]
+    [Names(ContentName.Clip)]
+    public List<string> clipNames = new();
     public readonly int fixedValue = 1;
 
     [Setting("A probe value.")]

@@ -8,6 +8,7 @@ public sealed class ProbeRow : IAfterLoad
     [Setting("A probe value.")]
     public List<string> keys = new();
     [Setting("A probe value.")]
+    [InStepWith(nameof(keys))]
     public List<int> values = new();
     public Dictionary<string, int> Map { get; } = new();
 

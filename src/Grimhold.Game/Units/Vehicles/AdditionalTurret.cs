@@ -27,6 +27,7 @@ public sealed class AdditionalTurret : GameBehaviour
     public ParticleEmitter? _muzzleFlash;
 
     [Setting("The blast template.")]
+    [Names(ContentName.Template)]
     public string _explosionPath = VehicleCharacter.ShellPath;
 
     [Setting("Show the muzzle flash when the combat starts.")]

@@ -1,0 +1,28 @@
+namespace Grimhold.Engine.Content;
+
+/// <summary>Lists declared <see cref="InStepWithAttribute">in step</see> must have as many items as each other.</summary>
+internal sealed class InStepRule : LintRule
+{
+    public override void Field(in LintField field, ContentLintContext context)
+    {
+        if (field.Member.Declared<InStepWithAttribute>() is not { } pairing) return;
+        var other = TypeMembers.Find(field.Owner, pairing.Other);
+        if (other == null)
+        {
+            context.Report(field.Where, $"{field.Label} is declared in step with '{pairing.Other}', which {field.Owner.Name} does not have");
+            return;
+        }
+        var otherValue = field.Sibling(other.Name);
+        if (field.Value == null && otherValue == null) return;
+        var owner = field.Owner;
+        var member = field.Member;
+        var defaults = context.Defaults;
+        var count = LintLengths.Of(field.Value, () => defaults.Value(owner, member));
+        var otherCount = LintLengths.Of(otherValue, () => defaults.Value(owner, other));
+        if (count == otherCount) return;
+        var where = field.Value?.Where ?? otherValue!.Value.Where;
+        context.Report(where, $"{field.Label} has {Items(count)} but '{other.Name}', which is read in step with it, has {otherCount}");
+    }
+
+    static string Items(int n) => n == 1 ? "1 item" : $"{n} items";
+}
