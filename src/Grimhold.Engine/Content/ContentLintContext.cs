@@ -67,7 +67,10 @@ public sealed class ContentLintContext
     /// "file:line" of where a template's root entity got a setting of one of its components (the component's own
     /// line when the setting keeps its default, the file when there is no such component).
     /// </summary>
-    public string Where(string path, string componentType, string? field = null)
+    public string Where(string path, string componentType, string? field = null) => Where(path, componentType, field, -1);
+
+    /// <summary>"file:line" of one item of a list setting of a template's root entity (the setting's line when there is no such item).</summary>
+    public string Where(string path, string componentType, string? field, int item)
     {
         var plan = Find(path)?.Root;
         if (plan == null) return FileOf(path);
@@ -76,7 +79,12 @@ public sealed class ContentLintContext
             if (!IsOrDerives(component.Type, componentType)) continue;
             if (field != null)
                 foreach (var (name, value) in component.Source.Fields)
-                    if (name == field) return value.Where;
+                {
+                    if (name != field) continue;
+                    if (item >= 0 && value.Node is YamlDotNet.RepresentationModel.YamlSequenceNode list && item < list.Children.Count)
+                        return new SourceValue(list.Children[item], value.File).Where;
+                    return value.Where;
+                }
             return component.Source.Origin.Where;
         }
         return plan.Source.Origin.Where;

@@ -1,7 +1,4 @@
 namespace Grimhold.Game.Model;
 
 /// <summary>One row of the unit catalogue: the template path, the price in gold and the build time in seconds.</summary>
-public sealed record UnitInfo(string PrefabPath, int Cost, int BuildTime)
-{
-    public static UnitInfo For(UnitType type, int cost, int buildTime) => new("Units/" + type, cost, buildTime);
-}
+public sealed record UnitInfo(string PrefabPath, int Cost, int BuildTime);

@@ -5,36 +5,14 @@ using Grimhold.Engine.Time;
 namespace Grimhold.Game.Model;
 
 /// <summary>
-/// The unit catalogue (template, price and build time per kind), the pools from which spawn points draw a
-/// kind when theirs is <see cref="UnitType.Random"/>, and the per-level tank quota. One per runtime; rebuilt
-/// at every level start.
+/// The unit catalogue (template, price and build time per kind, read from content), the pools from which
+/// spawn points draw a kind when theirs is <see cref="UnitType.Random"/>, and the per-level tank quota. One
+/// per runtime; rebuilt at every level start.
 /// </summary>
 public sealed class UnitsRegistry : ISessionState<UnitsRegistry>
 {
-    /// <summary>Runs of consecutive kinds that share a price and build time; kinds outside every run have no row.</summary>
-    static readonly (UnitType First, UnitType Last, int Cost, int BuildTime)[] CatalogueRuns =
-    {
-        (UnitType.GoldMiner, UnitType.GoldMiner, 45, 6),
-        (UnitType.UnarmedKnight, UnitType.UnarmedKnight, 30, 6),
-        (UnitType.Archer, UnitType.Archer, 70, 7),
-        (UnitType.Giant, UnitType.Giant, 120, 7),
-        (UnitType.Goblin, UnitType.Goblin, 20, 8),
-        (UnitType.Bot, UnitType.Bot, 300, 9),
-        (UnitType.Wizard, UnitType.Wizard, 100, 11),
-        (UnitType.ShieldKnight, UnitType.ShieldKnight, 80, 12),
-        (UnitType.Cavalry, UnitType.Cavalry, 150, 9),
-        (UnitType.GoblinCavalry, UnitType.GoblinCavalry, 180, 11),
-        (UnitType.EnemyViking, UnitType.EnemyViking, 30, 6),
-        (UnitType.GoldMinerAlien, UnitType.GoldMinerAlien, 45, 6),
-        (UnitType.BotAlien, UnitType.BotAlien, 300, 9),
-        (UnitType.GoblinAlien, UnitType.GoblinAlien, 20, 8),
-        (UnitType.GiantAlien, UnitType.GiantAlien, 120, 7),
-        (UnitType.Zombie0, UnitType.MuscleZombieArmoredWeapon, 120, 7),
-        (UnitType.Pyro, UnitType.ShieldKnightRed, 120, 7),
-        (UnitType.Knight, UnitType.TerrorShotgunAMask, 30, 6),
-    };
-
     readonly Runtime runtime;
+    (UnitType Kind, UnitInfo Row)[]? rows;
 
     UnitsRegistry(Runtime runtime) => this.runtime = runtime;
 
@@ -59,10 +37,9 @@ public sealed class UnitsRegistry : ISessionState<UnitsRegistry>
 
     public void Init()
     {
-        var info = new Dictionary<UnitType, UnitInfo>(96);
-        foreach (var run in CatalogueRuns)
-            for (var t = run.First; t <= run.Last; t++)
-                info[t] = UnitInfo.For(t, run.Cost, run.BuildTime);
+        rows ??= ReadCatalogue();
+        var info = new Dictionary<UnitType, UnitInfo>(rows.Length);
+        foreach (var (kind, row) in rows) info[kind] = row;
         UnitsInfo = info;
 
         DefaultUnits = new[]
@@ -114,6 +91,16 @@ public sealed class UnitsRegistry : ISessionState<UnitsRegistry>
     public UnitInfo? Find(UnitType type) =>
         UnitsInfo != null && UnitsInfo.TryGetValue(type, out var info) ? info : null;
 
+    /// <summary>The rows of the content's catalogue, read once per runtime (content does not change while it runs).</summary>
+    (UnitType, UnitInfo)[] ReadCatalogue()
+    {
+        var catalogue = runtime.Content.Load(UnitCatalogue.TemplatePath)?.Build().GetComponent<UnitCatalogue>();
+        if (catalogue == null) return [];
+        var list = new List<(UnitType, UnitInfo)>(catalogue.rows.Count);
+        foreach (var row in catalogue.rows)
+            if (row.template != null) list.Add((row.kind, new UnitInfo(row.template.Path, row.cost, row.buildTime)));
+        return list.ToArray();
+    }
 
     void EnsureInitialized()
     {

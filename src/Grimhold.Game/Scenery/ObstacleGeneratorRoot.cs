@@ -1,3 +1,4 @@
+using Grimhold.Engine;
 using Grimhold.Engine.Content;
 using Grimhold.Game.Model;
 
@@ -10,6 +11,9 @@ public sealed class ObstacleGeneratorRoot : GameBehaviour
 
     [Setting("The terrain kind of this field.")]
     public TerrainType BackgroundType;
+
+    [Setting("The tint of the walkable ground on this kind of land.")]
+    public Color groundColor = new(0.36f, 0.48f, 0.24f);
 
     /// <summary>The field outlives scene loads whichever of its objects carry the generators.</summary>
     protected override void Awake() => Entity.SurvivesSceneLoad = true;

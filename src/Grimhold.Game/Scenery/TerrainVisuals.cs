@@ -25,8 +25,8 @@ public sealed class TerrainVisuals : GameBehaviour
     /// <summary>The tint and angle of the session, kept across scene loads.</summary>
     public sealed class Shared : ISessionState<Shared>
     {
-        /// <summary>The tint written into the terrain material; nothing in the game assigns it.</summary>
-        public Color terrainColor = new(0f, 0f, 0f, 0f);
+        /// <summary>The tint written into the terrain material: the ground colour of the field last in place.</summary>
+        public Color terrainColor = new(0.36f, 0.48f, 0.24f);
 
         /// <summary>The angle of the current level, a whole number of degrees from 0 to 359.</summary>
         public float terrainRotation;
@@ -51,18 +51,25 @@ public sealed class TerrainVisuals : GameBehaviour
     {
         NewValues();
         RenderWorld.For(Runtime).ActiveLook.fog = false;
-        if (_material.Alive())
-        {
-            var material = _material!.material;
-            material.color = State.terrainColor;
-            material.SetColor("_TintColor", State.terrainColor);
-        }
+        Tint();
         var level = GameModel.GetLevel();
         if (level > TurnAboveLevel) TurnTerrain(State.terrainRotation);
         Log.Info("GameModel.Level = " + level);
         GameModel.Terrain = TerrainOf(level);
         var root = EnsureField();
-        root?.Init();
+        if (root == null) return;
+        root.Init();
+        if (State.terrainColor == root.groundColor) return;
+        State.terrainColor = root.groundColor;
+        Tint();
+    }
+
+    void Tint()
+    {
+        if (!_material.Alive()) return;
+        var material = _material!.material;
+        material.color = State.terrainColor;
+        material.SetColor("_TintColor", State.terrainColor);
     }
 
     /// <summary>The kind of a level: desert unless the scene lists the kinds its levels go through.</summary>

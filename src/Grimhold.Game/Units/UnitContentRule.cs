@@ -8,7 +8,7 @@ namespace Grimhold.Game.Units;
 /// <summary>
 /// What the game needs of its unit templates: every unit kind has one under "Units/" whose unit is of that
 /// kind and starts alive, every foot soldier names a corpse that lies still, and every summoner names a unit
-/// to summon. A content folder without the campaign battle (a test's, a mod's part) need not hold every kind.
+/// to summon; the catalogue prices each kind once, from the kind's own template. A content folder without the campaign battle (a test's, a mod's part) need not hold every kind.
 /// </summary>
 public sealed class UnitContentRule : IContentRule
 {
@@ -17,6 +17,27 @@ public sealed class UnitContentRule : IContentRule
         var everyKind = context.HasScene(GameController.SceneName);
         foreach (var kind in Enum.GetValues<UnitType>())
             if (kind != UnitType.Random) CheckKind(kind, everyKind, context);
+        CheckCatalogue(everyKind, context);
+    }
+
+    static void CheckCatalogue(bool needed, ContentLintContext context)
+    {
+        const string path = UnitCatalogue.TemplatePath;
+        if (!context.HasTemplate(path))
+        {
+            if (needed) context.Report(context.FileOf(path), "there is no unit catalogue");
+            return;
+        }
+        if (context.Build(path)?.GetComponent<UnitCatalogue>() is not { } catalogue) return;
+        var priced = new HashSet<UnitType>();
+        for (var i = 0; i < catalogue.rows.Count; i++)
+        {
+            var row = catalogue.rows[i];
+            var where = context.Where(path, nameof(UnitCatalogue), nameof(UnitCatalogue.rows), i);
+            if (!priced.Add(row.kind)) context.Report(where, $"the catalogue has a second row for {row.kind}");
+            if (row.template?.Path != "Units/" + row.kind)
+                context.Report(where, $"the catalogue row of {row.kind} names {row.template?.Path ?? "no template"}; it must name Units/{row.kind}");
+        }
     }
 
     static void CheckKind(UnitType kind, bool needed, ContentLintContext context)

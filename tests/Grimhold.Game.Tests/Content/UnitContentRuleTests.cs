@@ -14,6 +14,8 @@ public class UnitContentRuleTests
         { "a unit that starts dead", "Units/Zombie5", "lives: 90", "lives: 0", "/Units/Zombie5.yaml:3: unit kind Zombie5 starts with 0 lives; it needs more than 0" },
         { "a foot soldier without a corpse", "Units/Zombie5", "_ragdollPrefab: Units/Ragdolls/Zombie5", "_ragdollPrefab: ~", "/Units/Zombie5.yaml:3: unit kind Zombie5 names no corpse (_ragdollPrefab)" },
         { "a corpse that still acts", "Units/Ragdolls/Zombie5", "inherits: [Units/Zombie5, Units/_Corpse]", "inherits: Units/Zombie5", "/Units/Zombie5.yaml:3: the corpse Units/Ragdolls/Zombie5 of unit kind Zombie5 still holds a unit" },
+        { "a catalogue row of another kind's template", "Game/UnitCatalogue", "{ kind: Bot, template: Units/Bot,", "{ kind: Bot, template: Units/BotAlien,", "/Game/UnitCatalogue.yaml:13: the catalogue row of Bot names Units/BotAlien; it must name Units/Bot" },
+        { "a kind priced twice", "Game/UnitCatalogue", "{ kind: Goblin, template: Units/Goblin, cost: 20", "{ kind: Giant, template: Units/Giant, cost: 20", "/Game/UnitCatalogue.yaml:12: the catalogue has a second row for Giant" },
         { "a summoner that names nothing", "Units/Wizard", "skeleton: Units/Skeleton", "skeleton: ~", "/Units/Wizard.yaml:9: unit kind Wizard summons (wizard: true) but names nothing to summon (skeleton)" },
     };
 
