@@ -12,6 +12,7 @@ public sealed class Material
     readonly Dictionary<string, float> floats = new();
     readonly Dictionary<string, Vector2> offsets = new();
 
+    [Content.Setting("Main colour.")]
     public Color color = Color.White;
 
     /// <summary>Bumped on every change so that the renderer can refresh cached draw data.</summary>

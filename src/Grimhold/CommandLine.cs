@@ -15,7 +15,7 @@ public sealed class CommandLine
     public const string Usage = """
         usage: Grimhold [options]
           --headless          run without a window (no native graphics or audio)
-          --scene NAME        first scene (default: Game)
+          --scene NAME        first scene (default: ColorSelect, which goes on to Game)
           --frames N          stop after N frames
           --seconds S         stop after S seconds of frame time (a paused game still counts)
           --dt SECONDS        fixed frame time of a headless run (default 0.02)
@@ -34,7 +34,7 @@ public sealed class CommandLine
         """;
 
     public bool Headless { get; private set; }
-    public string Scene { get; private set; } = "Game";
+    public string Scene { get; private set; } = "ColorSelect";
     public int? Frames { get; private set; }
     public float? Seconds { get; private set; }
     public float Dt { get; private set; } = 0.02f;

@@ -26,7 +26,7 @@ public sealed class BadInputTests : IDisposable
         { ["--dt", "2"], 2, "--dt: '2' is out of range" },
         { ["--dt", "0.0001", "--seconds", "30000000"], 2, "would take more than 2147483647 frames" },
         { ["--frames", "99999999999"], 2, "--frames: '99999999999' is not an integer" },
-        { ["--headless", "--scene", "DoesNotExist"], 2, "there is no scene 'DoesNotExist' (scenes: Demo, Game, Map, Showcase, Siege, Versus)" },
+        { ["--headless", "--scene", "DoesNotExist"], 2, "there is no scene 'DoesNotExist' (scenes: ColorSelect, Demo, Game, Map, Outro0, Outro1, Showcase, Siege, Versus)" },
         { ["--headless", "--frames", "1", "--log", "{dir}"], 2, "the log file cannot be written (it is a directory)" },
         { ["--headless", "--frames", "1", "--log", "{dir}/a-file/run.log"], 2, "the log file cannot be written" },
         { ["--headless", "--content", "{dir}"], 2, "no scenes/ folder" },

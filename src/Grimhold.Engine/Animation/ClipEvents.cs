@@ -15,7 +15,8 @@ internal static class ClipEvents
     public static void Fire(Entity entity, AnimationClip clip, bool loop, double from, double to, bool includeStart)
     {
         var events = clip.Events;
-        if (events.Length == 0 || to < from) return;
+        // Another figure's event earlier in the frame may have removed this one (a killing blow).
+        if (events.Length == 0 || to < from || entity.IsDestroyed) return;
         if (!loop)
         {
             from = Math.Min(from, 1.0);

@@ -66,6 +66,7 @@ public sealed partial class CharacterManager
     /// <summary>Pays for one troop and queues it; too little gold shows the warning and queues nothing.</summary>
     public void AddCharacterToBuildQueue(int index)
     {
+        Runtime.Session.Get<TrainedTroops>().Count(index);
         Instance<GameSounds>()?.PlayButtonSound();
         var troop = TroopAt(index);
         var chosen = TroopAt(selectedUnit);

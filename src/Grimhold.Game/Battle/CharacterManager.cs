@@ -148,6 +148,8 @@ public sealed partial class CharacterManager : GameBehaviour
         unit.Transform.Position = new Vector3(position.X, PlacedUnitHeight, position.Z);
         spot.Entity.SetActive(false);
         SetLayerRecursive(unit, PlacedUnitLayer);
+        // The campaign trains by placing: without this count its first battle's tutorial would wait for ever.
+        Runtime.Session.Get<TrainedTroops>().Count(selectedUnit);
     }
 
     static void SetLayerRecursive(Entity entity, int layer)

@@ -40,6 +40,9 @@ public sealed partial class GameModel
 
     public void SetLevel(int level) => WriteInt(LevelKey, level);
 
+    /// <summary>The very first battle, the one the tutorial teaches in.</summary>
+    public bool IsFirstBattle => LocationIndex == 0 && GetLevel() == 0;
+
     public int GetPlayerColor() => Prefs.GetInt(PlayerColorKey);
     public void SetPlayerColor(int color) => WriteInt(PlayerColorKey, color);
 

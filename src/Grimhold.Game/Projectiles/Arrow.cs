@@ -7,6 +7,7 @@ using Grimhold.Engine.Time;
 using Grimhold.Game.Audio;
 using Grimhold.Game.Model;
 using Grimhold.Game.Units;
+using Grimhold.Game.Visuals;
 
 namespace Grimhold.Game.Projectiles;
 

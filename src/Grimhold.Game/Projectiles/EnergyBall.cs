@@ -3,6 +3,7 @@ using Grimhold.Engine.Effects;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Model;
 using Grimhold.Game.Units;
+using Grimhold.Game.Visuals;
 
 namespace Grimhold.Game.Projectiles;
 

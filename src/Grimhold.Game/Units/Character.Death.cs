@@ -7,6 +7,7 @@ using Grimhold.Engine.Time;
 using Grimhold.Game.Audio;
 using Grimhold.Game.Battle;
 using Grimhold.Game.Model;
+using Grimhold.Game.Visuals;
 
 namespace Grimhold.Game.Units;
 
@@ -17,9 +18,6 @@ public sealed partial class Character
 
     /// <summary>Ragdolls are left only this close to the camera centre; farther deaths leave blood alone.</summary>
     const float RagdollRange = 70f;
-
-    /// <summary>A body with a death clip stays this long before it is removed.</summary>
-    const float CorpseLifetime = 5f;
 
     static readonly Vector3 SplashRaise = new(0f, 2f, 0f);
 
@@ -38,6 +36,15 @@ public sealed partial class Character
 
     [Setting("The figure that falls in the unit's place; none for units without one.")]
     public Template? _ragdollPrefab;
+
+    [Setting("The unit's chosen body shape; the ragdoll takes the same one.")]
+    public SetRandomSkinnedMesh? _setRandomSkinnedMesh;
+
+    [Setting("The unit's chosen materials; the ragdoll's matching setters take the same ones.")]
+    public SetRandomMaterial[] _setRandomMaterials = [];
+
+    [Setting("The unit's chosen parts; the ragdoll keeps the same ones.")]
+    public LeaveOneRemaining[] _leaveOneRemainings = [];
 
     [Setting("Parts that may have been destroyed on the unit; the ragdoll loses them too.")]
     public Entity[] _possiblyDestroyed = [];
@@ -110,7 +117,10 @@ public sealed partial class Character
         FigureLooks.Copy(Entity, doll);
         doll.GetComponent<Ragdoll>()?.Activate(-Transform.Forward * TopplePush, position + ToppleHeight);
         if (_grenadeDeath) doll.GetComponent<RagdollController>()?.AddExplosiveForce();
-        doll.GetComponent<RagdollVisuals>()?.SetMaterials(_possiblyDestroyed, _randomMeshFilters, _addRandomMeleeWeapons);
+        var colors = doll.GetComponent<UnitColors>();
+        if (colors != null) colors.IsEnemy = _isEnemy;
+        if (_setRandomSkinnedMesh.Alive()) doll.GetComponent<SetRandomSkinnedMesh>()?.SetSkinnedMesh(_setRandomSkinnedMesh!.Index);
+        doll.GetComponent<RagdollVisuals>()?.SetMaterials(_setRandomMaterials, _leaveOneRemainings, _possiblyDestroyed, _randomMeshFilters, _addRandomMeleeWeapons);
     }
 
     void RemoveBody()
@@ -122,7 +132,7 @@ public sealed partial class Character
         }
         StopAgent();
         PlayAnimation(DEATH);
-        Destroy(Entity, CorpseLifetime);
+        Entity.AddComponent<DestroyAfterTime>();
         Destroy(this);
     }
 }

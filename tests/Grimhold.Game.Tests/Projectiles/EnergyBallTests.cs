@@ -5,6 +5,7 @@ using Grimhold.Game.Model;
 using Grimhold.Game.Projectiles;
 using Grimhold.Game.Tests.Units;
 using Grimhold.Game.Units;
+using Grimhold.Game.Visuals;
 
 namespace Grimhold.Game.Tests.Projectiles;
 

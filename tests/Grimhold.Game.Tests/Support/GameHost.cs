@@ -46,12 +46,18 @@ public sealed class GameHost : IDisposable
 
     public void LoadScene(string name) => Runtime.LoadSceneNow(name);
 
-    /// <summary>Loads a scene and runs its first frame, so that every object has started.</summary>
-    public void Start(string scene)
+    /// <summary>
+    /// Loads a scene and runs its first frame, so that every object has started. The first battle's lessons
+    /// hide the shop and the fight button for a while; tests that are not about them start without them.
+    /// </summary>
+    public void Start(string scene, bool withTutorial = false)
     {
         LoadScene(scene);
+        if (!withTutorial) Runtime.Scene.Find(TutorialPath, includeInactive: true)?.SetActive(false);
         Runtime.Step(Dt);
     }
+
+    public const string TutorialPath = "Hud/Tutorial";
 
     public Scene Scene => Runtime.Scene;
 

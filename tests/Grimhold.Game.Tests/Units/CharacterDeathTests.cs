@@ -142,7 +142,7 @@ public class CharacterDeathTests
         var lost = s.Create("lost", Vector3.Zero);
         s.Scene.Destroy(lost);
 
-        visuals.SetMaterials([lost], [], []);
+        visuals.SetMaterials([], [], [lost], [], []);
         s.Frames(1);
 
         Assert.False(dollParts[0].Alive());

@@ -1,7 +1,7 @@
 using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 
-namespace Grimhold.Game.Units;
+namespace Grimhold.Game.Visuals;
 
 /// <summary>Removes its object once it has existed for longer than <see cref="TimerMax"/> seconds of game time.</summary>
 public sealed class DestroyAfterTime : GameBehaviour
