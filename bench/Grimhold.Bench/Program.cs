@@ -16,6 +16,7 @@ public static class Program
         ["campaign"] = Battle.CampaignBench.Run,
         ["vehicles"] = Vehicles.VehicleBattleBench.Run,
         ["soak"] = Soak.SoakBench.Run,
+        ["versus"] = Versus.VersusBench.Run,
     };
 
     public static int Main(string[] args)

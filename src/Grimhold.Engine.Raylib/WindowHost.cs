@@ -112,10 +112,21 @@ public static class WindowHost
             Log.Error("Window could not open: no display was found; use --headless");
             return false;
         }
+        FitToDisplay();
         vsync.Opened(quality);
         RL.SetExitKey(KeyboardKey.Null);
         Log.Info(quality.Describe());
         return true;
+    }
+
+    /// <summary>A display smaller than the asked size gets a window that fits on it, with the same shape.</summary>
+    static void FitToDisplay()
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var (width, height) = WindowFit.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        if (width == RL.GetScreenWidth() && height == RL.GetScreenHeight()) return;
+        RL.SetWindowSize(width, height);
+        RL.SetWindowPosition(Math.Max(0, (RL.GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (RL.GetMonitorHeight(monitor) - height) / 2));
     }
 
     static void Loop(Runtime runtime, WindowOptions options, VSyncControl vsync)
@@ -123,7 +134,9 @@ public static class WindowHost
         using var icons = new IconTexture();
         using var scene = new SceneRenderer(icons);
         var ui = new UiLayer(icons);
-        var input = new WindowInput();
+        using var input = new WindowInput();
+        using var awake = new ScreenAwake();
+        var cursor = new CursorPainter(icons);
         var stats = new FrameStats();
         var frames = 0;
         while (!RL.WindowShouldClose() && !runtime.QuitRequested)
@@ -132,6 +145,7 @@ public static class WindowHost
             vsync.Apply(runtime.Quality);
             input.Feed(runtime.Input, runtime.Screen.Width, runtime.Screen.Height);
             runtime.Step(Math.Clamp(RL.GetFrameTime(), 0f, 0.25f));
+            awake.Update(runtime.Screen.NeverSleep, RL.GetTime());
 
             RL.BeginDrawing();
             var world = RenderWorld.For(runtime);
@@ -140,6 +154,7 @@ public static class WindowHost
             if (camera != null) scene.Draw(world, runtime.Effects, camera);
             ui.Draw(runtime, camera);
             if (options.Notice != null) DrawNotice(options.Notice);
+            cursor.Draw(runtime.Cursor);
             SavePendingScreenshots();
             RL.EndDrawing();
 

@@ -3,10 +3,16 @@ using Raylib_cs;
 
 namespace Grimhold.Engine.Raylib;
 
-/// <summary>Reads the mouse, wheel and keyboard once a frame and feeds them to the runtime's input state.</summary>
-sealed class WindowInput
+/// <summary>
+/// Feeds the mouse, wheel and keyboard to the runtime's input state once a frame: every button press and release
+/// since the last frame first, in order (a click shorter than a frame included), then the state of the moment.
+/// </summary>
+sealed class WindowInput : IDisposable
 {
+    static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+
     readonly (string Name, KeyboardKey Key)[] keys;
+    readonly RawPointerButtons? rawButtons = RawPointerButtons.TryOpen();
 
     public WindowInput()
     {
@@ -22,15 +28,38 @@ sealed class WindowInput
     public void Feed(InputState input, int width, int height)
     {
         input.SetScreenSize(width, height);
-        input.SetPointer(RL.GetMousePosition(), RL.IsMouseButtonDown(MouseButton.Left));
-        input.SetMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
-        input.SetMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
+        var pointer = RL.GetMousePosition();
+        FeedPresses(input, RL.IsWindowFocused() && pointer.X >= 0f && pointer.Y >= 0f && pointer.X < width && pointer.Y < height);
+        input.SetPointer(pointer, RL.IsMouseButtonDown(MouseButton.Left));
+        for (var b = 1; b < Buttons.Length; b++) input.SetMouseButton(b, RL.IsMouseButtonDown(Buttons[b]));
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0f) input.AddWheel(wheel);
+        // A key that went down and up between two frames is still in the window's queue of pressed keys.
+        for (var key = RL.GetKeyPressed(); key != 0; key = RL.GetKeyPressed()) PressKey(input, (KeyboardKey)key);
         for (var i = 0; i < keys.Length; i++) input.SetKey(keys[i].Name, RL.IsKeyDown(keys[i].Key));
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (c is >= 32 and < 0xD800) input.AddTypedText(((char)c).ToString());
     }
+
+    /// <summary>Presses and releases over the window reach the game; those elsewhere on the desktop do not.</summary>
+    void FeedPresses(InputState input, bool overWindow)
+    {
+        if (rawButtons == null) return;
+        if (!overWindow)
+        {
+            rawButtons.Clear();
+            return;
+        }
+        while (rawButtons.TryTake(out var button, out var down)) input.SetMouseButton(button, down);
+    }
+
+    void PressKey(InputState input, KeyboardKey key)
+    {
+        for (var i = 0; i < keys.Length; i++)
+            if (keys[i].Key == key) input.SetKey(keys[i].Name, true);
+    }
+
+    public void Dispose() => rawButtons?.Dispose();
 
     static KeyboardKey ToKey(string name)
     {

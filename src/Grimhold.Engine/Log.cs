@@ -19,6 +19,9 @@ public static class Log
     /// <summary>When false, nothing is written to the console (tests and benchmarks keep their output clean).</summary>
     public static bool EchoToConsole { get; set; } = true;
 
+    /// <summary>When false, only warnings and errors reach the console; the debug lines go to the file alone.</summary>
+    public static bool ConsoleShowsDebug { get; set; } = true;
+
     /// <summary>Where stdout lines go: the console unless a test replaces it. Setting it tries it afresh.</summary>
     public static TextWriter StandardOutput
     {
@@ -64,13 +67,16 @@ public static class Log
 
     public static void Info(string line) => Write(line, false);
 
+    /// <summary>A line the person at the terminal should see even when the debug lines are kept off it.</summary>
+    public static void Warning(string line) => Write(line, false, warning: true);
+
     public static void Error(string line) => Write(line, true);
 
-    static void Write(string line, bool isError)
+    static void Write(string line, bool isError, bool warning = false)
     {
         lock (Gate)
         {
-            if (EchoToConsole)
+            if (EchoToConsole && (isError || warning || ConsoleShowsDebug))
             {
                 if (!stdoutFailed && !TryWrite(stdout, line, out var outError))
                 {
@@ -79,7 +85,7 @@ public static class Log
                 }
                 if (isError && !stderrFailed && !TryWrite(stderr, line, out _)) stderrFailed = true;
             }
-            if (file != null && !TryWrite(file, isError ? "ERROR " + line : line, out var fileError))
+            if (file != null && !TryWrite(file, isError ? "ERROR " + line : warning ? "WARNING " + line : line, out var fileError))
             {
                 var path = filePath;
                 CloseFile();

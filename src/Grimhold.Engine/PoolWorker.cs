@@ -1,18 +1,18 @@
 namespace Grimhold.Engine;
 
-/// <summary>One thread of a <see cref="WorkerPool"/>: it sleeps until its range of a phase is due, runs it, and reports back.</summary>
+/// <summary>One thread of a <see cref="WorkerPool"/>: it sleeps until a phase starts, then helps with its chunks.</summary>
 internal sealed class PoolWorker
 {
     readonly WorkerPool pool;
-    readonly int range;
+    readonly int number;
     readonly ManualResetEventSlim go = new(false);
     volatile bool stopping;
 
-    public PoolWorker(WorkerPool pool, int range)
+    public PoolWorker(WorkerPool pool, int number)
     {
         this.pool = pool;
-        this.range = range;
-        new Thread(Loop) { IsBackground = true, Name = "Grimhold worker " + range }.Start();
+        this.number = number;
+        new Thread(Loop) { IsBackground = true, Name = "Grimhold worker " + number }.Start();
     }
 
     public void Start() => go.Set();
@@ -30,8 +30,7 @@ internal sealed class PoolWorker
             go.Wait();
             go.Reset();
             if (stopping) return;
-            pool.RunRange(range);
-            pool.Finished();
+            pool.Help(number);
         }
     }
 }

@@ -55,6 +55,12 @@ public sealed class Runtime
     public SessionState Session { get; }
 
     public Screen Screen { get; } = new();
+
+    /// <summary>A development build: the game may offer shortcuts a player's build does not.</summary>
+    public bool DevelopmentBuild { get; set; }
+
+    /// <summary>The pointer's look, which the window draws.</summary>
+    public Cursor Cursor { get; } = new();
     public QualitySettings Quality => RenderWorld.For(this).Quality;
 
     /// <summary>The enabled camera with the highest depth, or null.</summary>

@@ -1,24 +1,33 @@
 namespace Grimhold.Engine;
 
 /// <summary>
-/// The threads one runtime may spread a frame's parallel phases over. A phase splits its items into one
-/// contiguous range per thread, the caller running the first; it returns when every range is done, so what
-/// follows sees all of its effects. Results never depend on the thread count as long as each item touches only
-/// its own state. Nothing is allocated per phase. With one thread everything runs on the caller.
+/// The threads one runtime may spread a frame's parallel phases over. A phase cuts its items into small
+/// chunks that the caller and whichever workers are awake take in turn; it returns when every chunk is done,
+/// so what follows sees all of its effects. A worker that wakes after the chunks ran out stays out of the
+/// phase, so a busy machine slows a phase down to the caller's own pace at worst, never below it. Results never
+/// depend on the thread count as long as each item touches only its own state. Nothing is allocated per phase.
+/// With one thread everything runs on the caller.
 /// </summary>
 public sealed class WorkerPool : IDisposable
 {
-    /// <summary>Fewer items than this per range are not worth waking a thread for.</summary>
-    const int MinItemsPerRange = 16;
+    /// <summary>Fewer items than this per chunk are not worth handing to another thread.</summary>
+    const int MinItemsPerChunk = 16;
+
+    /// <summary>Chunks per thread: enough that a late thread's share is taken up by the others.</summary>
+    const int ChunksPerThread = 4;
 
     const int MaxThreads = 64;
+
+    /// <summary>Set in <see cref="state"/> once the caller has taken the last chunk: no worker may join after.</summary>
+    const int Closed = 1 << 30;
 
     readonly ManualResetEventSlim done = new(false);
     PoolWorker[] workers = [];
     IParallelJob? job;
     int count;
-    int ranges;
-    int pending;
+    int chunk;
+    int next;
+    int state = Closed;
     Exception? failure;
     int threads = 1;
 
@@ -37,45 +46,61 @@ public sealed class WorkerPool : IDisposable
         }
     }
 
-    /// <summary>Runs job over 0..itemCount split into ranges, and returns once all of them ran; rethrows a range's exception.</summary>
+    /// <summary>Runs job over 0..itemCount in chunks, and returns once all of them ran; rethrows a chunk's exception.</summary>
     public void Run(int itemCount, IParallelJob parallelJob)
     {
-        var wanted = Math.Min(threads, itemCount / MinItemsPerRange);
-        if (wanted <= 1)
+        if (threads == 1 || itemCount < 2 * MinItemsPerChunk)
         {
             if (itemCount > 0) parallelJob.Run(0, itemCount);
             return;
         }
         job = parallelJob;
         count = itemCount;
-        ranges = wanted;
+        chunk = Math.Max(MinItemsPerChunk, itemCount / (threads * ChunksPerThread));
         failure = null;
-        pending = wanted - 1;
+        next = 0;
         done.Reset();
-        for (var r = 1; r < wanted; r++) workers[r - 1].Start();
-        RunRange(0);
-        if (Volatile.Read(ref pending) > 0) done.Wait();
+        Volatile.Write(ref state, 0);
+        workers[0].Start();
+        TakeChunks();
+        if ((Interlocked.Add(ref state, Closed) & ~Closed) != 0) done.Wait();
         job = null;
         if (failure is { } error) throw new AggregateException("A parallel phase failed", error);
     }
 
-    internal void RunRange(int range)
+    /// <summary>
+    /// A woken worker's part in the phase: wake the next worker (so the caller pays for one wake-up, not all),
+    /// join unless the phase is closed, take chunks, leave.
+    /// </summary>
+    internal void Help(int number)
     {
-        var start = (int)((long)count * range / ranges);
-        var end = (int)((long)count * (range + 1) / ranges);
-        try
+        if (number < workers.Length && (Volatile.Read(ref state) & Closed) == 0) workers[number].Start();
+        while (true)
         {
-            job!.Run(start, end);
+            var s = Volatile.Read(ref state);
+            if ((s & Closed) != 0) return;
+            if (Interlocked.CompareExchange(ref state, s + 1, s) == s) break;
         }
-        catch (Exception ex)
-        {
-            Interlocked.CompareExchange(ref failure, ex, null);
-        }
+        TakeChunks();
+        if (Interlocked.Decrement(ref state) == Closed) done.Set();
     }
 
-    internal void Finished()
+    void TakeChunks()
     {
-        if (Interlocked.Decrement(ref pending) == 0) done.Set();
+        var phaseJob = job!;
+        while (true)
+        {
+            var start = Interlocked.Add(ref next, chunk) - chunk;
+            if (start >= count) return;
+            try
+            {
+                phaseJob.Run(start, Math.Min(count, start + chunk));
+            }
+            catch (Exception ex)
+            {
+                Interlocked.CompareExchange(ref failure, ex, null);
+            }
+        }
     }
 
     public void Dispose() => StopWorkers();

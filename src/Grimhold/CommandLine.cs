@@ -29,6 +29,7 @@ public sealed class CommandLine
           --report-fps        log the window's frame rate and draw figures each second
           --host [PORT]       host a versus match on PORT (default 7777); the scene defaults to Versus
           --join ADDR[:PORT]  join the versus match at ADDR (port default 7777); the scene defaults to Versus
+          --dev               a development build: the V key wins the battle
           --threads N         threads for the frame's parallel phases (default: every core; any count plays the same game)
           --help              show this text
         """;
@@ -46,6 +47,9 @@ public sealed class CommandLine
     public string? ScriptFile { get; private set; }
     public string? DumpFile { get; private set; }
     public bool ReportFps { get; private set; }
+
+    /// <summary>A development build, with its shortcuts (the V key wins the battle).</summary>
+    public bool Dev { get; private set; }
 
     /// <summary>The port a versus match is hosted on, when the program presses the match panel's host button.</summary>
     public int? HostPort { get; private set; }
@@ -89,6 +93,7 @@ public sealed class CommandLine
                 case "--script": o.ScriptFile = Value(); break;
                 case "--dump": o.DumpFile = Value(); break;
                 case "--report-fps": o.ReportFps = true; break;
+                case "--dev": o.Dev = true; break;
                 case "--host":
                     o.HostPort = i + 1 < args.Count && !args[i + 1].StartsWith("--") ? Port(flag, args[++i]) : DefaultVersusPort;
                     break;

@@ -61,6 +61,9 @@ public static class Program
                 return 2;
             }
         }
+        else if (!options.Headless && !options.CheckContent) AttachStateLog();
+        // In the window the terminal shows only what needs a look; the debug lines go to the log file.
+        if (!options.Headless && !options.CheckContent) Log.ConsoleShowsDebug = false;
         try
         {
             return Launch(options, script);
@@ -85,7 +88,7 @@ public static class Program
             return 2;
         }
         using var prefs = options.CheckContent ? new GamePrefs() : OpenPrefs(options);
-        var runtime = new Runtime(content, prefs, options.Seed);
+        var runtime = new Runtime(content, prefs, options.Seed) { DevelopmentBuild = options.Dev };
 
         var errors = ContentCheck.Run(runtime);
         if (options.CheckContent) return ReportCheck(contentRoot, errors);
@@ -116,6 +119,22 @@ public static class Program
         if (options.DumpFile != null && !WriteDump(runtime, options.DumpFile)) exit = Math.Max(exit, 1);
         runtime.Workers.Dispose();
         return exit;
+    }
+
+    /// <summary>The window's debug log, when no --log file is given: grimhold.log in the user's state folder.</summary>
+    static void AttachStateLog()
+    {
+        var state = Engine.Prefs.ConfigHome.FindState();
+        if (state == null) return;
+        var path = Path.Combine(state, "grimhold", "grimhold.log");
+        try
+        {
+            Log.AttachFile(path);
+        }
+        catch (IOException ex)
+        {
+            Log.Warning($"Grimhold: the debug log cannot be written to {path} ({ex.Message}); it goes nowhere");
+        }
     }
 
     /// <summary>The folder given by --content (it must hold scenes/), else the one found beside the program or the checkout.</summary>

@@ -21,9 +21,13 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the default output, or returns null (with one log line) when there is none.</summary>
     public static RaylibAudioDevice? TryOpen()
     {
+        // The sound system's own complaints about missing cards would fill the terminal; one line says it all.
+        AlsaMessages.Silence();
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (RL.IsAudioDeviceReady()) return new RaylibAudioDevice();
-        Log.Info("Audio: no output device could be opened; sound stays silent");
+        Log.Warning("Audio: no output device could be opened; sound stays silent");
         return null;
     }
 

@@ -51,10 +51,20 @@ static class IconShapes
         "arrow right" => Arrow(p),
         "arrow up" => Arrow(new Vector2(p.Y, p.X)),
         "arrow down" => Arrow(new Vector2(-p.Y, p.X)),
+        "pistol" => Union(Box(p, new(0.1f, 0.3f), new(0.75f, 0.16f)), Segment(p, new(-0.4f, 0.2f), new(-0.58f, -0.62f), 0.17f),
+            Segment(p, new(-0.05f, 0.1f), new(-0.12f, -0.18f), 0.06f)),
+        "rifle" => Union(Box(p, new(0.1f, 0.12f), new(0.85f, 0.09f)), Triangle(p, new(-0.95f, 0.2f), new(-0.95f, -0.4f), new(-0.4f, 0.05f)),
+            Segment(p, new(0.05f, 0.05f), new(-0.05f, -0.45f), 0.09f)),
+        "pointer" => Pointer(p),
+        "pointer select" => Union(Pointer(p), Subtract(Box(p, new(0.5f, -0.5f), new(0.42f, 0.42f)), Box(p, new(0.5f, -0.5f), new(0.28f, 0.28f)))),
         "circle" => Circle(p, Vector2.Zero, 0.95f),
         "rounded" => Box(p, Vector2.Zero, new Vector2(0.7f, 0.7f)) - 0.28f,
         _ => Box(p, Vector2.Zero, new Vector2(0.95f, 0.95f)),
     };
+
+    /// <summary>An arrow whose tip is the icon's top-left corner, where a cursor's hotspot (0, 0) lies.</summary>
+    static float Pointer(Vector2 p) => Union(Triangle(p, new(-0.95f, 0.95f), new(-0.95f, -0.45f), new(0.1f, 0.1f)),
+        Segment(p, new(-0.5f, 0.05f), new(-0.05f, -0.7f), 0.14f));
 
     static float Person(Vector2 p, float width, float lift) => Union(
         Circle(p, new(0, 0.58f + lift), 0.22f + lift * 0.5f),

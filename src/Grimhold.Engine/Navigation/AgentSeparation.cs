@@ -19,7 +19,15 @@ internal sealed class AgentSeparation
     Vector2[] memberPosition = Array.Empty<Vector2>();
     float[] memberReach = Array.Empty<float>();
     int[] agentCell = Array.Empty<int>();
+    Vector2[] agentPosition = Array.Empty<Vector2>();
+    float[] agentReach = Array.Empty<float>();
     Vector2[] push = Array.Empty<Vector2>();
+    // Cells are laid on the whole field (fieldColumns x fieldRows); only the block from firstColumn/firstRow
+    // that holds moving agents (columns x rows) is stored.
+    int fieldColumns;
+    int fieldRows;
+    int firstColumn;
+    int firstRow;
     int columns;
     int rows;
     float cellSize;
@@ -36,9 +44,9 @@ internal sealed class AgentSeparation
         {
             var cell = agentCell[i];
             if (cell < 0) continue;
-            var a = agents[i];
-            var pa = a.GroundPosition;
-            var reachA = a.Reach;
+            NavAgent? a = null;
+            var pa = agentPosition[i];
+            var reachA = agentReach[i];
             var cx = cell % columns;
             var cz = cell / columns;
             for (var z = Math.Max(0, cz - 1); z <= Math.Min(rows - 1, cz + 1); z++)
@@ -53,6 +61,7 @@ internal sealed class AgentSeparation
                     var reach = reachA + memberReach[m];
                     var distSq = d.LengthSquared();
                     if (distSq >= reach * reach) continue;
+                    a ??= agents[i];
                     var b = agents[j];
                     var dist = MathF.Sqrt(distSq);
                     var dir = dist > 1e-4f ? d / dist : Spread(i, j);
@@ -91,24 +100,27 @@ internal sealed class AgentSeparation
     {
         var count = agents.Count;
         var maxRadius = 0.5f;
-        for (var i = 0; i < count; i++) maxRadius = MathF.Max(maxRadius, agents[i].Reach);
-        cellSize = maxRadius * 2f;
-        minX = grid.MinX;
-        minZ = grid.MinZ;
-        columns = Math.Max(1, (int)MathF.Ceiling((grid.MaxX - minX) / cellSize));
-        rows = Math.Max(1, (int)MathF.Ceiling((grid.MaxZ - minZ) / cellSize));
-        var cells = columns * rows;
-        if (cellStart.Length < cells + 1) cellStart = new int[cells + 1];
-        Array.Clear(cellStart, 0, cells + 1);
         if (agentCell.Length < count)
         {
             var size = Math.Max(count, agentCell.Length * 2);
             agentCell = new int[size];
+            agentPosition = new Vector2[size];
+            agentReach = new float[size];
             push = new Vector2[size];
             members = new int[size];
             memberPosition = new Vector2[size];
             memberReach = new float[size];
         }
+        for (var i = 0; i < count; i++) maxRadius = MathF.Max(maxRadius, agents[i].Reach);
+        cellSize = maxRadius * 2f;
+        minX = grid.MinX;
+        minZ = grid.MinZ;
+        fieldColumns = Math.Max(1, (int)MathF.Ceiling((grid.MaxX - minX) / cellSize));
+        fieldRows = Math.Max(1, (int)MathF.Ceiling((grid.MaxZ - minZ) / cellSize));
+
+        // Only the cells between the outermost moving agents are laid out: the rest would stay empty, and the
+        // field's cells are many more than a crowd's.
+        int c0 = int.MaxValue, c1 = -1, r0 = int.MaxValue, r1 = -1;
         for (var i = 0; i < count; i++)
         {
             push[i] = Vector2.Zero;
@@ -119,7 +131,29 @@ internal sealed class AgentSeparation
                 continue;
             }
             var p = a.GroundPosition;
-            var cell = Column(p.X) + Row(p.Y) * columns;
+            var x = Column(p.X);
+            var z = Row(p.Y);
+            c0 = Math.Min(c0, x);
+            c1 = Math.Max(c1, x);
+            r0 = Math.Min(r0, z);
+            r1 = Math.Max(r1, z);
+            agentCell[i] = x + z * fieldColumns;
+            agentPosition[i] = p;
+            agentReach[i] = a.Reach;
+        }
+        if (c1 < 0) c0 = c1 = r0 = r1 = 0;
+        firstColumn = c0;
+        firstRow = r0;
+        columns = c1 - c0 + 1;
+        rows = r1 - r0 + 1;
+        var cells = columns * rows;
+        if (cellStart.Length < cells + 1) cellStart = new int[cells + 1];
+        Array.Clear(cellStart, 0, cells + 1);
+        for (var i = 0; i < count; i++)
+        {
+            var field = agentCell[i];
+            if (field < 0) continue;
+            var cell = field % fieldColumns - firstColumn + (field / fieldColumns - firstRow) * columns;
             agentCell[i] = cell;
             cellStart[cell + 1]++;
         }
@@ -130,16 +164,16 @@ internal sealed class AgentSeparation
             if (cell < 0) continue;
             var m = cellStart[cell]++;
             members[m] = i;
-            memberPosition[m] = agents[i].GroundPosition;
-            memberReach[m] = agents[i].Reach;
+            memberPosition[m] = agentPosition[i];
+            memberReach[m] = agentReach[i];
         }
         for (var c = cells; c > 0; c--) cellStart[c] = cellStart[c - 1];
         cellStart[0] = 0;
     }
 
-    int Column(float x) => Math.Clamp((int)((x - minX) / cellSize), 0, columns - 1);
+    int Column(float x) => Math.Clamp((int)((x - minX) / cellSize), 0, fieldColumns - 1);
 
-    int Row(float z) => Math.Clamp((int)((z - minZ) / cellSize), 0, rows - 1);
+    int Row(float z) => Math.Clamp((int)((z - minZ) / cellSize), 0, fieldRows - 1);
 
     /// <summary>A fixed direction for agents on exactly the same spot, different for each pair.</summary>
     static Vector2 Spread(int i, int j)

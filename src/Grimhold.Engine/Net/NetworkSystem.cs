@@ -76,8 +76,13 @@ public sealed partial class NetworkSystem : IEngineSystem
     /// <summary>The address the host listens on; every interface unless set.</summary>
     public IPAddress BindAddress { get; set; } = IPAddress.Any;
 
+    /// <summary>Message bytes this peer sent and received since it started.</summary>
     public long BytesSent => transport?.BytesSent ?? 0;
     public long BytesReceived => transport?.BytesReceived ?? 0;
+
+    /// <summary>The same on the wire, with the transport's headers, acknowledgements and resends.</summary>
+    public long WireBytesSent => transport?.WireBytesSent ?? 0;
+    public long WireBytesReceived => transport?.WireBytesReceived ?? 0;
 
     /// <summary>The networked objects of this peer, in the order they were spawned.</summary>
     public IReadOnlyList<NetIdentity> Spawned => spawnOrder;

@@ -27,6 +27,7 @@ internal sealed class UdpTransport
             DisconnectTimeout = disconnectTimeoutMs,
             UpdateTime = 5,
             IPv6Enabled = false,
+            EnableStatistics = true,
         };
         listener.ConnectionRequestEvent += request => ConnectionRequested?.Invoke(request);
         listener.PeerConnectedEvent += peer => Connected?.Invoke(peer);
@@ -46,6 +47,10 @@ internal sealed class UdpTransport
 
     public long BytesSent { get; private set; }
     public long BytesReceived { get; private set; }
+
+    /// <summary>Bytes on the wire, the transport's own headers, acknowledgements and resends included.</summary>
+    public long WireBytesSent => manager.Statistics.BytesSent;
+    public long WireBytesReceived => manager.Statistics.BytesReceived;
 
     public bool IsRunning => manager.IsRunning;
 

@@ -12,13 +12,20 @@ public static partial class ConfigHome
     /// <summary>The folder, or null when no absolute home can be found.</summary>
     public static string? Find() => Find(Environment.GetEnvironmentVariable);
 
-    internal static string? Find(Func<string, string?> environment)
+    internal static string? Find(Func<string, string?> environment) => Find("XDG_CONFIG_HOME", ".config", environment);
+
+    /// <summary>Where per-user state such as logs lives: $XDG_STATE_HOME, else ~/.local/state, by the same rules.</summary>
+    public static string? FindState() => FindState(Environment.GetEnvironmentVariable);
+
+    internal static string? FindState(Func<string, string?> environment) => Find("XDG_STATE_HOME", Path.Combine(".local", "state"), environment);
+
+    static string? Find(string variable, string underHome, Func<string, string?> environment)
     {
-        var xdg = environment("XDG_CONFIG_HOME");
+        var xdg = environment(variable);
         if (IsAbsolute(xdg)) return xdg;
         var home = environment("HOME");
         if (!IsAbsolute(home)) home = HomeFromUserDatabase();
-        return IsAbsolute(home) ? Path.Combine(home!, ".config") : null;
+        return IsAbsolute(home) ? Path.Combine(home!, underHome) : null;
     }
 
     /// <summary>struct passwd on 64-bit Linux: name, password, uid and gid, gecos, then the home folder.</summary>

@@ -11,6 +11,9 @@ public sealed class Screen
 
     public float Aspect => (float)Width / Height;
 
+    /// <summary>The display must not dim or sleep while this runtime runs; the window keeps it awake.</summary>
+    public bool NeverSleep { get; set; }
+
     /// <summary>Called by the window; sizes below one pixel are ignored (a minimised window).</summary>
     public void SetSize(int width, int height)
     {

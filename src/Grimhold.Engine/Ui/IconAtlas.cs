@@ -11,7 +11,8 @@ public static class IconAtlas
         "infantry", "zombie", "knight", "giant", "archer", "tank", "turret", "ninja", "alien", "skeleton",
         "coin", "lock", "star", "pause", "play", "back", "crosshair", "heal", "rocket", "sniper",
         "attack", "defend", "clear", "restart", "skull", "badge", "new", "check", "gear", "bomb",
-        "arrow left", "arrow right", "arrow up", "arrow down", "circle", "rounded",
+        "arrow left", "arrow right", "arrow up", "arrow down", "circle", "rounded", "pistol", "rifle",
+        "pointer", "pointer select",
     };
 
     static readonly HashSet<string> known = new(Names, StringComparer.Ordinal);

@@ -196,13 +196,15 @@ public sealed partial class CharacterManager
         if (Shared.selectionMode)
         {
             if (image != null) image.color = SelectionOnTint;
+            Runtime.Cursor.Set(cursorTexture1, Vector2.Zero);
             if (mobile == null) return;
             if (mobile.State.deployMode) mobile.toggleDeployMode();
             mobile.State.camEnabled = false;
             return;
         }
-        if (mobile != null) mobile.State.camEnabled = true;
         if (image != null) image.color = Color.White;
+        Runtime.Cursor.Set(cursorTexture, Vector2.Zero);
+        if (mobile != null) mobile.State.camEnabled = true;
         if (selectableUnits != null)
             foreach (var unit in selectableUnits)
                 if (unit.Alive() && unit.GetComponent<Character>() is { } character) character.selected = false;

@@ -42,6 +42,12 @@ public sealed partial class CharacterManager : GameBehaviour
     [Setting("Effect created where a new unit stands.")]
     public Template? newUnitEffect;
 
+    [Setting("The pointer's icon; none keeps the system arrow.")]
+    public string? cursorTexture;
+
+    [Setting("The pointer's icon while selection mode is on.")]
+    public string? cursorTexture1;
+
     [Setting("Outline the pressed troop button of the castle-siege troop bar.")]
     public bool highlightSelectedButton;
 
@@ -86,6 +92,7 @@ public sealed partial class CharacterManager : GameBehaviour
         characterBuildSliders = new List<Slider>();
         characterButtonStatsList = new List<buttonStats>();
         buildStep = BuildIdle;
+        Runtime.Cursor.Set(cursorTexture, Vector2.Zero);
         addedGoldText = FindNamed("added gold text");
         goldWarning = FindNamed("gold warning");
         goldWarning?.SetActive(false);

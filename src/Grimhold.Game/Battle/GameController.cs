@@ -36,6 +36,9 @@ public sealed class GameController : GameBehaviour
     public const float OutcomeGrace = 1f;
 
     public const float OrderDelay = 0.22f;
+
+    /// <summary>The key that wins the battle in a development build.</summary>
+    public const string VictoryKey = "v";
     public const float VictoryScreenDelay = 2f;
     public const float VictoryReloadDelay = 5f;
     public const float DefeatScreenDelay = 2f;
@@ -105,6 +108,7 @@ public sealed class GameController : GameBehaviour
         UnitsRegistry.Init();
         EnterPreCombatState();
         GameModel.RaiseCombatStarted();
+        Runtime.Screen.NeverSleep = true;
         Runtime.DumpProviders["GameModel"] = GameModel.Snapshot;
         Runtime.DumpProviders["GameController"] = Snapshot;
         After(0.01f, ShowNewFeaturesBadge);
@@ -126,9 +130,12 @@ public sealed class GameController : GameBehaviour
         combatTimer += Time.Delta;
         if (combatTimer <= OutcomeGrace) return;
         game1SecPassed = true;
-        if (!HasLiveUnit(GameModel.EnemyTroops)) SetVictory();
+        if (!HasLiveUnit(GameModel.EnemyTroops) || DevelopmentVictory()) SetVictory();
         else if (!HasLiveUnit(GameModel.PlayerTroops)) SetYouLost();
     }
+
+    /// <summary>A development build (the --dev flag) wins the battle on the V key.</summary>
+    bool DevelopmentVictory() => Runtime.DevelopmentBuild && Runtime.Input.GetKeyDown(VictoryKey);
 
     /// <summary>
     /// An army whose entries all point at destroyed objects is gone: a unit destroyed without leaving its

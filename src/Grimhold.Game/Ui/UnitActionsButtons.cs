@@ -13,10 +13,6 @@ namespace Grimhold.Game.Ui;
 /// </summary>
 public sealed class UnitActionsButtons : GameBehaviour
 {
-    readonly GameEvent updateButtons;
-
-    public UnitActionsButtons() => updateButtons = UpdateButtons;
-
     [Setting("The Attack button.")]
     public Button? _buttonAttack;
 
@@ -44,18 +40,18 @@ public sealed class UnitActionsButtons : GameBehaviour
     [Setting("Backdrop of the two buttons, shown only where the location asks for it.")]
     public Entity? _showUnitActionsBackground;
 
-    protected override void Start()
+    /// <summary>
+    /// The marks are set once, when the buttons first come alive (their panel's first showing), so that the
+    /// first frame drawn already shows them; afterwards only a press changes them. Orders raised elsewhere,
+    /// such as the battle start's attack order, are not watched.
+    /// </summary>
+    protected override void Awake()
     {
         // The campaign battle has no location record: no record means no backdrop.
         var location = GameModel.LocationInfo;
         if (_showUnitActionsBackground.Alive()) _showUnitActionsBackground!.SetActive(location?.ShowUnitActions == true);
         UpdateButtons();
     }
-
-    // The battle start orders the attack on its own; the marks follow every order, not only presses here.
-    protected override void OnEnable() => GameModel.PlayerStateChanged.Add(updateButtons);
-
-    protected override void OnDisable() => GameModel.PlayerStateChanged.Remove(updateButtons);
 
     public void OnSelectAttack()
     {

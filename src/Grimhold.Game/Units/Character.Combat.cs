@@ -15,6 +15,9 @@ public sealed partial class Character
     const float RangedRetreatDistance = 15f;
     const float RangedRetreatMargin = 20f;
 
+    /// <summary>Loops of the attack clip completed when the current attack cycle began.</summary>
+    int attackCycle;
+
     [Setting("The muzzle or swing effects of an attack.")]
     public ParticleEmitter[] _particles = [];
 
@@ -114,10 +117,20 @@ public sealed partial class Character
         if (!_archer.Alive()) PlayAttackSound();
         if (_isCrouching)
         {
-            if (animationAction != crouchAttackAnimationAction || !AnimationPlaying) StartCrouchAttackAnimationAction();
+            if (animationAction != crouchAttackAnimationAction || !AnimationPlaying || AttackCycleEnded()) StartCrouchAttackAnimationAction();
         }
-        else if (animationAction != attackAnimationAction || !AnimationPlaying) StartAttackAnimationAction();
+        else if (animationAction != attackAnimationAction || !AnimationPlaying || AttackCycleEnded()) StartAttackAnimationAction();
     }
+
+    /// <summary>
+    /// The attack clips loop, so they never stop on their own: each completed loop ends one attack cycle, and
+    /// the next cycle lets the ranged add-on shoot again.
+    /// </summary>
+    bool AttackCycleEnded() => _animation != null && _animation.isPlaying && CurrentCycle() > attackCycle;
+
+    int CurrentCycle() => _animation == null ? 0 : (int)MathF.Floor(_animation.NormalizedTime);
+
+    void BeginAttackCycle() => attackCycle = CurrentCycle();
 
     void ActionThrowGrenade()
     {
@@ -173,6 +186,7 @@ public sealed partial class Character
         PlayAnimation(ATTACKING);
         IsAttacking = true;
         After(_particlesDelay, enableAttackParticles);
+        BeginAttackCycle();
     }
 
     public void StartAttackAnimationAction()
@@ -182,6 +196,7 @@ public sealed partial class Character
         IsAttacking = true;
         dustParticles?.Stop();
         After(_particlesDelay, enableAttackParticles);
+        BeginAttackCycle();
     }
 
     public void StartCrouchAttackAnimationAction()
@@ -191,6 +206,7 @@ public sealed partial class Character
         PlayAnimation(CROUCH_SHOOT);
         IsAttacking = true;
         After(_particlesDelay, enableAttackParticles);
+        BeginAttackCycle();
     }
 
     public void StartThrowGrenadeAnimationAction()

@@ -44,12 +44,12 @@ sealed class BattleScene : IDisposable
     }
 
     /// <summary>Starts the battle with one unit on each side far away, so that nothing else fights.</summary>
-    public void StartBattle()
+    public void StartBattle(int frames = 1)
     {
         if (Runtime.GameModel().PlayerTroops.Count == 0) Runtime.GameModel().AddPlayerTroop(Host.Scene.CreateEntity("Guard").Transform);
         if (Runtime.GameModel().EnemyTroops.Count == 0) Runtime.GameModel().AddEnemy(Host.Scene.CreateEntity("Lookout").Transform);
         Controller.OnBattlePlay();
-        Host.StepFrames(1);
+        Host.StepFrames(frames);
     }
 
     /// <summary>Holds the primary pointer at a screen point (pixels from the top left) for one frame, then lifts it.</summary>

@@ -11,18 +11,25 @@ public class OrderButtonsTests
         s.Host.Find($"Hud/BattlePanel/UnitActions/{button}").GetComponent<Button>()!.interactable;
 
     [Fact]
-    public void The_battle_start_marks_attack_and_each_press_switches_the_order_and_the_marks()
+    public void The_marks_are_right_from_the_panels_first_frame_the_battle_start_leaves_them_and_each_press_switches_them()
     {
         using var s = new BattleScene();
         Assert.Equal(ArmyOrder.Defend, s.Runtime.GameModel().PlayerOrder);
-        s.StartBattle();
+        s.StartBattle(frames: 0);
+        // The panel has just been shown, no frame has run since: what would be drawn now.
         Assert.True(Marked(s, "DefendButton"));
+        Assert.False(Marked(s, "AttackButton"));
         Assert.False(Pressable(s, "DefendButton"));
+        Assert.True(Pressable(s, "AttackButton"));
         s.Host.Step(0.3f);
+        // The battle start ordered the attack; the marks change only on a press.
         Assert.Equal(ArmyOrder.Attack, s.Runtime.GameModel().PlayerOrder);
-        Assert.True(Marked(s, "AttackButton"));
-        Assert.False(Marked(s, "DefendButton"));
+        Assert.True(Marked(s, "DefendButton"));
+        Assert.False(Marked(s, "AttackButton"));
 
+        s.Host.Tap("Hud/BattlePanel/UnitActions/AttackButton");
+        Assert.True(Marked(s, "AttackButton"));
+        Assert.False(Pressable(s, "AttackButton"));
         s.Host.Tap("Hud/BattlePanel/UnitActions/DefendButton");
         Assert.Equal(ArmyOrder.Defend, s.Runtime.GameModel().PlayerOrder);
         Assert.True(Marked(s, "DefendButton"));

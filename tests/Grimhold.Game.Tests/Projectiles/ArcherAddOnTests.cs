@@ -45,6 +45,35 @@ public class ArcherAddOnTests
         Assert.True(target.Lost > 0f);
     }
 
+    [Fact]
+    public void An_archer_in_a_long_attack_on_a_still_target_shoots_at_every_attack_cycle()
+    {
+        using var s = new UnitsScene();
+        s.RegisterMarker("Game/BloodRedDarker");
+        // The player's own archer: no stuck check removes it while it holds its ground.
+        var e = s.Scene.Spawn(s.Runtime.Content.Load("Units/Archer"), new Vector3(0, 0, 17), Engine.MathUtil.FromEuler(0, 180, 0))!;
+        s.Runtime.GameModel().AddPlayerTroop(e.Transform);
+        var archerUnit = e.GetComponent<Character>()!;
+        archerUnit.AmmoMaxCount = archerUnit.AmmoCurrent = 1000;
+        TargetDummy.Enemy(s, Vector3.Zero);
+        s.Frames(1);
+        // It holds its ground, in range and beyond the distance at which archers fall back.
+        archerUnit.moveSpeed = 0f;
+        s.Runtime.GameModel().OrderPlayerAttack();
+        var seen = new HashSet<Arrow>();
+        var attackingFrom = -1f;
+        for (var i = 0; i < 8 * 50; i++)
+        {
+            s.Frames(1);
+            if (attackingFrom < 0f && archerUnit.CurrentStateName == "ActionAttacking") attackingFrom = s.Runtime.Clock.SinceSceneLoad;
+            foreach (var arrow in s.Scene.FindObjectsOfType<Arrow>()) seen.Add(arrow);
+        }
+        Assert.True(attackingFrom >= 0f);
+        var cycle = archerUnit._animation!.GetClipLength(archerUnit.ATTACKING);
+        var cycles = (int)((s.Runtime.Clock.SinceSceneLoad - attackingFrom) / cycle);
+        Assert.InRange(seen.Count, Math.Max(3, cycles - 1), cycles + 1);
+    }
+
     [Theory]
     [InlineData(10f, 0f, 120f, 550f)]
     [InlineData(10f, 5f, 345f, 550f)]

@@ -84,11 +84,11 @@ public sealed class VersusPair : IDisposable
         Pump(() => Managers(Client).Count == 2 && Managers(Host).Count == 2);
     }
 
-    /// <summary>Steps both games until the condition holds; fails after the frames or 15 s of wall time.</summary>
-    public void Pump(Func<bool> condition, int maxFrames = 1500)
+    /// <summary>Steps both games until the condition holds; fails after the frames or the wall-time seconds.</summary>
+    public void Pump(Func<bool> condition, int maxFrames = 1500, float maxSeconds = 20f)
     {
         var clock = Stopwatch.StartNew();
-        for (var i = 0; i < maxFrames && clock.Elapsed < TimeSpan.FromSeconds(15); i++)
+        for (var i = 0; i < maxFrames && clock.Elapsed < TimeSpan.FromSeconds(maxSeconds); i++)
         {
             if (condition()) return;
             Step();

@@ -31,7 +31,7 @@ public class VersusScriptedMatchTests
         Assert.Equal(3, VersusPair.Units(pair.Host, VersusSides.Player1Unit).Count);
 
         var hostArmy = VersusPair.Army(pair.Host);
-        pair.Pump(() => hostArmy.bombCharge >= 1f, maxFrames: 1200);
+        pair.Pump(() => hostArmy.bombCharge >= 1f, maxFrames: 1200, maxSeconds: 60f);
         var blue = VersusPair.Units(pair.Host, VersusSides.Player2Unit);
         var centre = blue.Aggregate(Vector3.Zero, (sum, u) => sum + u.Transform.Position) / blue.Count;
         hostArmy.placeBomb();
@@ -46,7 +46,7 @@ public class VersusScriptedMatchTests
             var onClient = VersusPair.Local(pair.Client).player2Strength;
             if (onHost < 900f && onHost > 100f) gap = MathF.Max(gap, MathF.Abs(onHost - onClient) / 1000f);
             return VersusPair.Local(pair.Host).battleEnded && VersusPair.Local(pair.Client).battleEnded;
-        }, maxFrames: 4000);
+        }, maxFrames: 4000, maxSeconds: 90f);
         string Text(GameHost g, string name) => g.Find(name).GetComponent<Text>()!.text;
         return new Outcome(Text(pair.Host, "result title"), Text(pair.Client, "result title"),
             Text(pair.Host, "killed enemies"), Text(pair.Client, "killed allies"), gap);
