@@ -17,6 +17,7 @@ public static class Program
         ["vehicles"] = Vehicles.VehicleBattleBench.Run,
         ["soak"] = Soak.SoakBench.Run,
         ["versus"] = Versus.VersusBench.Run,
+        ["reloads"] = Scenery.ReloadBench.Run,
     };
 
     public static int Main(string[] args)

@@ -92,6 +92,7 @@ public static class Program
 CS
 dotnet build "$here/bench/Grimhold.Bench" -c Release -nologo -v q >/dev/null
 dotnet build "$shim" -c Release -nologo -v q | grep -E " error " || true
+for tree in "$here" "$base"; do dotnet build "$tree/src/Grimhold" -c Release -nologo -v q >/dev/null; done
 base_dll="$shim/bin/Release/net10.0/Grimhold.Bench.dll"
 here_dll="$here/bench/Grimhold.Bench/bin/Release/net10.0/Grimhold.Bench.dll"
 
@@ -126,3 +127,19 @@ row "240 v 300, 1 thread" --enemies 240 --players 300 --threads 1
 row "480 v 600, 1 thread" --enemies 480 --players 600 --threads 1
 row "480 v 600, $cores threads" --enemies 480 --players 600 --threads "$cores"
 row "1000 v 1000, 1 thread" --enemies 1000 --players 1000 --threads 1
+
+# Wall time of a headless start to the first frame and exit, median of the runs, in milliseconds.
+prefs=$(mktemp -d)
+trap 'rm -rf "$prefs"' EXIT
+startup() {
+    local times=()
+    for _ in $(seq "$runs"); do
+        local s=$(date +%s%N)
+        (cd "$1" && dotnet src/Grimhold/bin/Release/net10.0/Grimhold.dll --headless --frames 1 --prefs-dir "$prefs" >/dev/null 2>&1)
+        times+=($(( ($(date +%s%N) - s) / 1000000 )))
+    done
+    printf '%s\n' "${times[@]}" | sort -n | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'
+}
+ns=$(startup "$here"); nb=$(startup "$base")
+printf 'headless start to the first frame: %s ms, base %s ms, ratio %s\n' "$ns" "$nb" "$(awk "BEGIN{print $ns/$nb}")"
+

@@ -10,8 +10,8 @@ namespace Grimhold.Engine;
 /// </summary>
 public sealed class WorkerPool : IDisposable
 {
-    /// <summary>Fewer items than this per chunk are not worth handing to another thread.</summary>
-    const int MinItemsPerChunk = 16;
+    /// <summary>Items per chunk when the phase names none: worth it for items of a microsecond or so.</summary>
+    public const int DefaultMinItemsPerChunk = 16;
 
     /// <summary>Chunks per thread: enough that a late thread's share is taken up by the others.</summary>
     const int ChunksPerThread = 4;
@@ -46,17 +46,21 @@ public sealed class WorkerPool : IDisposable
         }
     }
 
-    /// <summary>Runs job over 0..itemCount in chunks, and returns once all of them ran; rethrows a chunk's exception.</summary>
-    public void Run(int itemCount, IParallelJob parallelJob)
+    /// <summary>
+    /// Runs job over 0..itemCount in chunks of at least minItemsPerChunk (fewer cheap items than that are not
+    /// worth handing to another thread), and returns once all of them ran; rethrows a chunk's exception.
+    /// </summary>
+    public void Run(int itemCount, IParallelJob parallelJob, int minItemsPerChunk = DefaultMinItemsPerChunk)
     {
-        if (threads == 1 || itemCount < 2 * MinItemsPerChunk)
+        var least = Math.Max(1, minItemsPerChunk);
+        if (threads == 1 || itemCount < 2 * least)
         {
             if (itemCount > 0) parallelJob.Run(0, itemCount);
             return;
         }
         job = parallelJob;
         count = itemCount;
-        chunk = Math.Max(MinItemsPerChunk, itemCount / (threads * ChunksPerThread));
+        chunk = Math.Max(least, itemCount / (threads * ChunksPerThread));
         failure = null;
         next = 0;
         done.Reset();

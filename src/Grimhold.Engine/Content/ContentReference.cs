@@ -126,7 +126,8 @@ public static class ContentReference
     {
         var notes = new List<string>();
         if (member.Declared<NamesAttribute>() is { } names) notes.Add("names a " + names.What.ToString().ToLowerInvariant());
-        if (member.Declared<InStepWithAttribute>() is { } step) notes.Add($"in step with `{step.Other}`");
+        if (member.Declared<InStepWithAttribute>() is { } step)
+            notes.Add(step.Via == null ? $"in step with `{step.Other}`" : $"in step with `{step.On}.{step.Other}` of the `{step.Via}` template");
         if (member.Declared<DataFileAttribute>() != null) notes.Add("names a data file");
         if (member.Declared<SettingAttribute>() is { } setting)
         {

@@ -8,7 +8,7 @@ namespace Grimhold.Engine.Navigation;
 /// obstacles and rebaked at most once per frame after obstacles come, go or move. Agents move in
 /// FrameStep; searches that a straight line cannot answer wait in a queue served a few per frame.
 /// </summary>
-public sealed class NavigationWorld : IEngineSystem
+public sealed class NavigationWorld : IEngineSystem, IParallelJob
 {
     readonly WalkableGrid grid = new();
     readonly GridPathfinder pathfinder = new();
@@ -23,6 +23,11 @@ public sealed class NavigationWorld : IEngineSystem
     bool searchComplete;
     bool dirty = true;
     int obstacleVersion = -1;
+    bool committing;
+    float phaseDt;
+
+    /// <summary>Steering or committing one agent takes a fraction of a microsecond: threads get them by the hundred.</summary>
+    const int AgentsPerChunk = 128;
 
     internal NavigationWorld(Runtime runtime) => Runtime = runtime;
 
@@ -118,12 +123,34 @@ public sealed class NavigationWorld : IEngineSystem
         var g = Grid;
         for (var i = 0; i < agents.Count; i++) agents[i].Prepare();
         ServePathQueue();
+        phaseDt = dt;
         if (dt > 0f)
         {
-            for (var i = 0; i < agents.Count; i++) agents[i].Steer(dt, g);
+            committing = false;
+            Runtime.Workers.Run(agents.Count, this, AgentsPerChunk);
             separation.Apply(agents, g, dt);
         }
-        for (var i = 0; i < agents.Count; i++) agents[i].Commit(dt, g.GroundY);
+        committing = true;
+        Runtime.Workers.Run(agents.Count, this, AgentsPerChunk);
+        for (var i = 0; i < agents.Count; i++)
+            if (agents[i].Transform.Parent != null) agents[i].Commit(dt, g.GroundY);
+    }
+
+    /// <summary>
+    /// Steering and committing run across the runtime's threads: an agent steers from its own state over the
+    /// grid, which nothing changes meanwhile, and commits to its own transform. Agents below another entity
+    /// commit afterwards, one at a time, since placing them reads their parents.
+    /// </summary>
+    void IParallelJob.Run(int start, int end)
+    {
+        if (!committing)
+        {
+            for (var i = start; i < end; i++) agents[i].Steer(phaseDt, grid);
+            return;
+        }
+        var groundY = grid.GroundY;
+        for (var i = start; i < end; i++)
+            if (agents[i].Transform.Parent == null) agents[i].Commit(phaseDt, groundY);
     }
 
     internal void AddAgent(NavAgent agent)

@@ -9,6 +9,7 @@ namespace Grimhold.Game.Battle;
 /// One piece of a castle with its own strength. Other code lowers <see cref="lives"/>; once it reaches 0
 /// the piece leaves its broken version and an explosion behind and removes itself.
 /// </summary>
+[TestsTag(EnemyCastleTag)]
 public sealed class Castle : GameBehaviour
 {
     public const string PlayerCastleTag = "Player Castle";

@@ -43,9 +43,11 @@ public sealed partial class CharacterManager : GameBehaviour
     public Template? newUnitEffect;
 
     [Setting("The pointer's icon; none keeps the system arrow.")]
+    [Names(ContentName.Icon)]
     public string? cursorTexture;
 
     [Setting("The pointer's icon while selection mode is on.")]
+    [Names(ContentName.Icon)]
     public string? cursorTexture1;
 
     [Setting("Outline the pressed troop button of the castle-siege troop bar.")]

@@ -15,6 +15,7 @@ namespace Grimhold.Game.Battle;
 /// Every unit it builds joins a running battle, so an infantry unit takes up the standing order when it starts
 /// rather than waiting in place for the next one, which would let the stuck check remove it as a kill.
 /// </summary>
+[TestsTag("Enemy spawn position")]
 public sealed class EnemySpawner : GameBehaviour
 {
     public const float StartingGold = 100f;

@@ -19,6 +19,7 @@ namespace Grimhold.Game.Battle;
 /// passive income, judges the location's mission and runs the victory or the defeat sequence, whichever starts
 /// first, back to the map (or the outro after the last location of the campaign's third level).
 /// </summary>
+[TestsTag(Castle.EnemyCastleTag, Castle.PlayerCastleTag, "Knight", "Enemy")]
 public sealed class Manager : GameBehaviour
 {
     public const string MapScene = "Map";

@@ -13,7 +13,7 @@ namespace Grimhold.Game.Camera;
 /// toggle, the switch between moving and selecting units, and the rule that shows the control panel only while
 /// the battle is on. The mouse presses the same buttons on the desktop.
 /// </summary>
-public sealed class Mobile : GameBehaviour
+public sealed class Mobile : GameBehaviour, ITouchCameraGate
 {
     public const string ObjectName = "Mobile";
     static readonly Color DeployOnTint = new(1f, 0f, 0f, 1f);
@@ -42,6 +42,8 @@ public sealed class Mobile : GameBehaviour
     Entity? buttonsPanel, switchSelectionModeButton;
 
     public Controls State => Runtime.Session.Get<Controls>();
+
+    bool ITouchCameraGate.camEnabled => State.camEnabled;
 
     protected override void Start()
     {

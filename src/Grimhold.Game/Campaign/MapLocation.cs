@@ -23,7 +23,7 @@ public sealed class MapLocation : GameBehaviour
     [Setting("Shown once the location is complete.")]
     public Entity? _flag;
 
-    [Setting("The marker's name label.")]
+    [Setting("The marker's name label, shown on the next location to win in its region.")]
     public Text? _label;
 
     string siegeScene = "";
@@ -40,7 +40,7 @@ public sealed class MapLocation : GameBehaviour
         siegeScene = scene;
         if (_tower != null) _tower.color = complete ? completeColor : open ? openColor : lockedColor;
         _flag?.SetActive(complete);
-        if (_label != null) _label.text = open ? location.Name : "";
+        if (_label != null) _label.text = open && !complete ? location.Name : "";
     }
 
     protected override void OnPointerDown() => StartSiege();

@@ -29,6 +29,7 @@ public sealed class MapScreen : GameBehaviour
     public Color[] _zoneColors = [];
 
     [Setting("The scene a tapped location opens.")]
+    [Names(ContentName.Scene)]
     public string _siegeScene = "Siege";
 
     readonly List<MapLocation> locations = new();

@@ -4,9 +4,11 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Obstacles;
 
 /// <summary>Removes its own object when it overlaps a thing of its tag, or a wall ahead of it.</summary>
+[TestsTag(WallTag)]
 public sealed class DestroyOnCollision : OverlapClearer
 {
     [Setting("Tag of the things this clearer acts on.")]
+    [Names(ContentName.Tag)]
     public string _tagName = RoadItemTag;
 
     [Setting("With the wall flag: walls ahead count too.")]

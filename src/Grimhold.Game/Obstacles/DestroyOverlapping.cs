@@ -4,9 +4,11 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Obstacles;
 
 /// <summary>Removes what it overlaps: things of its tag, and walls ahead of it.</summary>
+[TestsTag(WallTag)]
 public sealed class DestroyOverlapping : OverlapClearer
 {
     [Setting("Tag of the things this clearer acts on.")]
+    [Names(ContentName.Tag)]
     public string _tagName = RoadItemTag;
 
     [Setting("With the wall flag: walls ahead count too.")]

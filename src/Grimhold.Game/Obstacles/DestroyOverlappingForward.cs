@@ -7,6 +7,7 @@ namespace Grimhold.Game.Obstacles;
 public sealed class DestroyOverlappingForward : OverlapClearer
 {
     [Setting("Tag of the things this clearer acts on.")]
+    [Names(ContentName.Tag)]
     public string _tagName = RoadItemTag;
 
     [Setting("Only things closer than this are removed, while the distance is used.")]

@@ -9,6 +9,7 @@ public sealed class DestroyOverlappingForwardWExclusion : OverlapClearer
     const float MaxDistance = 1f;
 
     [Setting("Tag of the things this clearer acts on.")]
+    [Names(ContentName.Tag)]
     public string _tagName = RoadItemTag;
 
     [Setting("Objects never removed.")]

@@ -4,6 +4,7 @@ using Grimhold.Engine.Physics;
 namespace Grimhold.Game.Obstacles;
 
 /// <summary>An obstacle that a vehicle drives through: it turns into its wreck, once.</summary>
+[TestsTag(TankTag)]
 public sealed class DestructibleObstacle : GameBehaviour
 {
     public const string TankTag = "Tank";

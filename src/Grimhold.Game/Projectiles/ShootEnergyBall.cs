@@ -7,6 +7,7 @@ using Grimhold.Game.Units;
 namespace Grimhold.Game.Projectiles;
 
 /// <summary>Releases a homing energy ball from its object every two seconds, fighting or not, for as long as it lives.</summary>
+[BehaviourComponent]
 public sealed class ShootEnergyBall : GameBehaviour
 {
     public const float Interval = 2f;

@@ -8,6 +8,7 @@ namespace Grimhold.Game.Trails;
 /// One segment of a creature's tail. It leaves its parent when created and, whenever it falls too far behind
 /// the segment ahead, jumps onto it; segments take turns through the creature's shared clock.
 /// </summary>
+[BehaviourComponent]
 public sealed class EnemyTail : GameBehaviour
 {
     /// <summary>Seconds that must pass between two jumps of the creature's segments.</summary>

@@ -57,7 +57,7 @@ public sealed class TutorialController : GameBehaviour
     GameEvent? onAttackOrder;
     bool listening;
 
-    [Setting("The lesson running now: its name, or empty between lessons.")]
+    /// <summary>The lesson running now: its name, or empty between lessons.</summary>
     public string CurrentStep => _tutorialAction?.Method.Name ?? "";
 
     TrainedTroops Trained => Runtime.Session.Get<TrainedTroops>();

@@ -126,7 +126,10 @@ public sealed class Settings : GameBehaviour
         cam.zoomSpeed = Show(camZoomSpeedSlider, Prefs.GetFloat(CamZoomSpeedKey));
         cam.mouseSensitivity = Show(camMouseSensitivitySlider, Prefs.GetFloat(CamMouseSensitivityKey));
         cam.clampAngle = Show(camClampAngleSlider, Prefs.GetFloat(CamClampAngleKey));
-        ApplyAmbient(Show(brightnessSlider, Prefs.GetFloat(AmbientLightKey)));
+        Show(brightnessSlider, Prefs.GetFloat(AmbientLightKey));
+        // The scene's light settings set their own ambient when they start; the player's brightness goes over it
+        // once every object of the scene has started.
+        After(0f, ApplyStoredAmbient);
         Runtime.Audio.MasterVolume = Show(volumeSlider, Prefs.GetFloat(VolumeKey));
         Quality.shadowDistance = Show(shadowDistanceSlider, Prefs.GetInt(ShadowDistanceKey));
         ApplyCascades(Show(shadowCascadesDropdown, Prefs.GetInt(ShadowCascadesKey)));
@@ -174,6 +177,8 @@ public sealed class Settings : GameBehaviour
         Prefs.SetInt(key, value);
         Prefs.Save();
     }
+
+    void ApplyStoredAmbient() => ApplyAmbient(Prefs.GetFloat(AmbientLightKey));
 
     void ApplyAmbient(float v) => Quality.ambientLight = new Color(v, v, v, 1f);
 

@@ -41,18 +41,23 @@ public sealed partial class Character
     public SetRandomSkinnedMesh? _setRandomSkinnedMesh;
 
     [Setting("The unit's chosen materials; the ragdoll's matching setters take the same ones.")]
+    [InStepWith(nameof(RagdollVisuals.RandomMaterialsSetters), Via = nameof(_ragdollPrefab), On = nameof(RagdollVisuals))]
     public SetRandomMaterial[] _setRandomMaterials = [];
 
     [Setting("The unit's chosen parts; the ragdoll keeps the same ones.")]
+    [InStepWith(nameof(RagdollVisuals.LeaveOneRemainingSetters), Via = nameof(_ragdollPrefab), On = nameof(RagdollVisuals))]
     public LeaveOneRemaining[] _leaveOneRemainings = [];
 
     [Setting("Parts that may have been destroyed on the unit; the ragdoll loses them too.")]
+    [InStepWith(nameof(RagdollVisuals.PossiblyDestroyed), Via = nameof(_ragdollPrefab), On = nameof(RagdollVisuals))]
     public Entity[] _possiblyDestroyed = [];
 
     [Setting("Parts whose shape was chosen at random; the ragdoll takes the same shapes.")]
+    [InStepWith(nameof(RagdollVisuals.RandomMeshFilters), Via = nameof(_ragdollPrefab), On = nameof(RagdollVisuals))]
     public MeshRenderer[] _randomMeshFilters = [];
 
     [Setting("The unit's random weapons; the ragdoll mounts the same ones.")]
+    [InStepWith(nameof(RagdollVisuals.AddRandomMeleeWeapons), Via = nameof(_ragdollPrefab), On = nameof(RagdollVisuals))]
     public AddRandomMeleeWeaponPrefabs[] _addRandomMeleeWeapons = [];
 
     /// <summary>The full death: blood, splat, lists and kill count, a ragdoll near the camera, then removal.</summary>

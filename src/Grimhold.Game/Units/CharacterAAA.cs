@@ -45,6 +45,7 @@ public sealed class CharacterAAA : GameBehaviour
     public float castleStoppingDistance = 1f;
 
     [Setting("Tag of the castle pieces this unit attacks.")]
+    [Names(ContentName.Tag)]
     public string attackCastleTag = Castle.EnemyCastleTag;
 
     [Setting("Created where the unit dies.")]

@@ -23,6 +23,15 @@ public sealed class MaterialsSettings : GameBehaviour
 
     protected override void OnDestroy() => Runtime.Session.ClearInstance(this);
 
-    /// <summary>A stored index that the table does not hold (an old or edited prefs file) falls back to its nearest entry.</summary>
-    public int ClampIndex(int index) => Materials.Length == 0 ? -1 : Math.Clamp(index, 0, Materials.Length - 1);
+    /// <summary>
+    /// The table entry for a colour index. A stored player colour that the table does not hold (an old or edited
+    /// prefs file), or the enemy's own, falls back to the nearest player colour; -1 when the table is empty.
+    /// </summary>
+    public int ClampIndex(int index, bool forPlayer)
+    {
+        if (Materials.Length == 0) return -1;
+        var c = Math.Clamp(index, 0, Materials.Length - 1);
+        if (forPlayer && c == _enemyColorIndex) c = c > 0 ? c - 1 : Math.Min(1, Materials.Length - 1);
+        return c;
+    }
 }

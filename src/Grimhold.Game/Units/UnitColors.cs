@@ -29,7 +29,7 @@ public sealed class UnitColors : GameBehaviour
 
     protected override void Start() => After(FirstRefreshDelay, Refresh);
 
-    [Setting("The colour index this figure wears now.")]
+    /// <summary>The colour index this figure wears now.</summary>
     public int ColorIndex => IsOnEnemySide ? GameModel.EnemyColorIndex : GameModel.GetPlayerColor();
 
     bool IsOnEnemySide => IsEnemy || GetComponent<BaseCharacter>() is { } unit && unit.IsEnemy();
@@ -38,7 +38,7 @@ public sealed class UnitColors : GameBehaviour
     {
         var table = Instance<MaterialsSettings>();
         if (table == null) return;
-        var c = table.ClampIndex(ColorIndex);
+        var c = table.ClampIndex(ColorIndex, forPlayer: !IsOnEnemySide);
         if (c < 0) return;
         var material = table.Materials[c];
         foreach (var renderer in _renderers)

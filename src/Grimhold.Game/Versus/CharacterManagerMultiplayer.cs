@@ -11,6 +11,7 @@ namespace Grimhold.Game.Versus;
 /// local player's object does the work. This file holds the kill feed and each side's losses (the host decides
 /// every death); CharacterManagerMultiplayer.Army.cs holds gold, deploying, the bomb and selection.
 /// </summary>
+[TestsTag(VersusSides.BattleGroundTag)]
 public sealed partial class CharacterManagerMultiplayer : NetBehaviour
 {
     public const int CmdSpawnUnitId = unchecked((int)0xa546aaa9);

@@ -9,7 +9,7 @@ namespace Grimhold.Game.Versus;
 /// The versus scene's on-screen touch controls: camera arrows, a deploy-mode toggle and a switch between
 /// selecting and moving units. Deploy mode and selection mode exclude each other. It sends no messages.
 /// </summary>
-public sealed class MobileMultiplayer : Behaviour
+public sealed class MobileMultiplayer : Behaviour, Camera.ITouchCameraGate
 {
     public const string ObjectName = "Mobile multiplayer";
     const string ArmyObjectName = "GameManagerMultiplayer";
@@ -32,6 +32,8 @@ public sealed class MobileMultiplayer : Behaviour
     public bool moveDown { get; private set; }
 
     VersusMatch Match => Runtime.Session.Get<VersusMatch>();
+
+    bool Camera.ITouchCameraGate.camEnabled => Match.camEnabled;
 
     protected override void Awake()
     {

@@ -16,6 +16,7 @@ public sealed class troop
     public int troopCosts;
 
     [Setting("Picture of the buy button (an icon name).")]
+    [Names(ContentName.Icon)]
     public string? buttonImage;
 
     /// <summary>The button made for this entry at start.</summary>

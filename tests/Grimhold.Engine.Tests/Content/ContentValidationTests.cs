@@ -29,6 +29,7 @@ public class ContentValidationTests
         { "handler of unknown component", "components:\n  Probe: { onPress: Nobody.Ping }", "/Units/Bad.yaml:2: field 'onPress' of Probe: unknown component type 'Nobody'" },
         { "handler with two parameters", "components:\n  Probe: { onPress: ProbeTarget.Twice(1) }", "/Units/Bad.yaml:2: field 'onPress' of Probe: ProbeTarget has no public method 'Twice'" },
         { "handler argument type", "components:\n  Probe: { onPress: ProbeTarget.Hit(lots) }", "/Units/Bad.yaml:2: field 'onPress' of Probe: argument 'lots' of ProbeTarget.Hit is not a whole number" },
+        { "handler enum argument out of range", "components:\n  Probe: { onPress: ProbeTarget.Choose(Laser) }", "/Units/Bad.yaml:2: field 'onPress' of Probe: argument 'Laser' of ProbeTarget.Choose is not a ProbeMode" },
         { "handler needs argument", "components:\n  Probe: { onPress: ProbeTarget.Hit }", "/Units/Bad.yaml:2: field 'onPress' of Probe: ProbeTarget.Hit needs an argument of type Int32" },
         { "handler syntax", "components:\n  Probe: { onPress: Ping }", "/Units/Bad.yaml:2: field 'onPress' of Probe: 'Ping' is not a handler" },
         { "handler target lacks component", "components:\n  Probe: { onPress: { call: ProbeTarget.Ping, target: . } }", "/Units/Bad.yaml:2: field 'onPress' of Probe: target '.' has no ProbeTarget" },
@@ -107,6 +108,7 @@ public class ContentValidationTests
         { "lists read in step of different lengths", "components:\n  Probe: { numbers: [1, 2], weightsInStep: [0.5] }", "/Units/Bad.yaml:2: field 'weightsInStep' of Probe has 1 item but 'numbers', which is read in step with it, has 2" },
         { "a list in step with one left at its default", "components:\n  Probe:\n    numbers: [1]", "/Units/Bad.yaml:3: field 'weightsInStep' of Probe has 0 items but 'numbers', which is read in step with it, has 1" },
         { "keys and values of a nested record", "components:\n  Probe:\n    row: { keys: [a, b], values: [1] }", "/Units/Bad.yaml:3: field 'values' of ProbeRow has 1 item but 'keys', which is read in step with it, has 2" },
+        { "a list in step with one in the template it names", "components:\n  Probe: { spawn: Units/Other, numbersOfSpawn: [1, 2] }", "/Units/Bad.yaml:2: field 'numbersOfSpawn' of Probe has 2 items but 'numbers' of Probe on Units/Other, which is read in step with it, has 1" },
         { "a number outside its declared range", "components:\n  Probe: { share: 1.5 }", "/Units/Bad.yaml:2: field 'share' of Probe must be between 0 and 1, got 1.5" },
         { "a text naming a missing template", "components:\n  Probe: { spawnPath: Game/Nope }", "/Units/Bad.yaml:2: field 'spawnPath' of Probe: no template 'Game/Nope'" },
         { "a text naming a missing scene", "components:\n  Probe: { sceneName: Nowhere }", "/Units/Bad.yaml:2: field 'sceneName' of Probe: no scene 'Nowhere'" },
@@ -121,7 +123,7 @@ public class ContentValidationTests
     [MemberData(nameof(LintCases))]
     public void ContentThatMeansSomethingWrongIsReportedWithFileAndLine(string what, string yaml, string expected)
     {
-        using var folder = new ContentFolder(("Units/Bad", yaml), ("Animation/Clips", Clips));
+        using var folder = new ContentFolder(("Units/Bad", yaml), ("Animation/Clips", Clips), ("Units/Other", "components:\n  Probe: { numbers: [1] }"));
         var errors = ContentCheck.Run(new Runtime(folder.Library(), new Prefs.Prefs()));
         Assert.True(errors.Any(e => e.StartsWith(folder.Name + expected, StringComparison.Ordinal)), $"{what}: expected '{expected}' in:\n{string.Join("\n", errors)}");
     }

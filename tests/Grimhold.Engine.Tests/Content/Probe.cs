@@ -56,6 +56,9 @@ public sealed class Probe : Component
     [Setting("A probe value.")]
     [InStepWith(nameof(numbers))]
     public float[] weightsInStep = [];
+    [Setting("A probe value.")]
+    [InStepWith(nameof(numbers), Via = nameof(spawn), On = nameof(Probe))]
+    public int[] numbersOfSpawn = [];
     [Setting("A probe value.", Min = 0, Max = 1)]
     public float share;
     [Setting("A probe value.")]

@@ -4,6 +4,8 @@ using Grimhold.Engine.Scenes;
 using Grimhold.Game.Scenery;
 using Grimhold.Game.Tests.Support;
 using Grimhold.Game.Tests.Units;
+using Grimhold.Game.Units;
+using static Grimhold.Game.Tests.Battle.ArmyScene;
 
 namespace Grimhold.Game.Tests.Scenery;
 
@@ -43,13 +45,46 @@ public class ObstacleFieldTests
         Assert.Same(field, Assert.Single(Fields(host)));
         Assert.Equal(first, Obstacles(host));
 
-        host.Prefs.SetInt("LEVEL", 7);
+        // Seven levels on, the land is of the same kind again: the same field, every obstacle renewed.
+        host.Prefs.SetInt("LEVEL", 13);
         host.LoadScene("Game");
         host.StepFrames(2);
         Assert.Same(field, Assert.Single(Fields(host)));
         var renewed = Obstacles(host);
         Assert.Equal(70, renewed.Count);
         Assert.Empty(renewed.Intersect(first));
+
+        // The next level is another kind of land: its field takes the place of this one.
+        host.Prefs.SetInt("LEVEL", 14);
+        host.LoadScene("Game");
+        host.StepFrames(2);
+        var next = Assert.Single(Fields(host));
+        Assert.NotSame(field, next);
+        Assert.Equal(host.Runtime.GameModel().Terrain, next.GetComponent<ObstacleGeneratorRoot>()!.BackgroundType);
+    }
+
+    [Fact]
+    public void AHundredReloadsAlternatingDefeatAndVictoryLeaveTheLiveEntityCountFlat()
+    {
+        using var host = new GameHost(seed: 5);
+        host.Prefs.SetInt("LEVEL", 0);
+        host.Start("Game");
+        var counts = new List<int>();
+        for (var i = 0; i < 100; i++)
+        {
+            // A victory raises the level by one; land comes back to the same kind every seven levels.
+            if (i % 2 == 1) host.Prefs.SetInt("LEVEL", (host.Prefs.GetInt("LEVEL") + 1) % 14);
+            host.LoadScene("Game");
+            host.StepFrames(3);
+            var n = 0;
+            host.Scene.Walk(_ => n++);
+            counts.Add(n);
+        }
+        // One lap of the fourteen levels is 28 reloads; the obstacles are drawn anew, so laps differ a little.
+        var early = counts.Skip(16).Take(28).Average();
+        var late = counts.Skip(72).Take(28).Average();
+        Assert.InRange(late, early * 0.95, early * 1.05);
+        Assert.Single(Fields(host));
     }
 
     [Theory]
@@ -132,5 +167,32 @@ public class ObstacleFieldTests
         s.Seconds(1f);
         Assert.InRange(a.material.color.A, 0.4f, 0.6f);
         Assert.Equal("StepBackward", fade.currentAction!.Method.Name);
+    }
+
+    [Fact]
+    public void InALevel13BattleSomeInfantryTakeToCoverBehindTheWallsOfTheRows()
+    {
+        using var host = new GameHost(seed: 13);
+        host.Prefs.SetInt("LEVEL", 13);
+        StartGame(host);
+        var spots = Grid(host).Buttons.ToList();
+        var next = 0;
+        foreach (var (tab, kind) in new[] { ("Projectile", "Archer"), ("Melee", "Knight"), ("Rifle", "Rifleman") })
+        {
+            host.Tap($"Hud/FormationPanel/UnitShop/Tabs/{tab}");
+            PressCard(host, tab, kind);
+            for (var i = 0; i < 8 && next < spots.Count; i++, next += 3)
+                if (spots[next].ActiveSelf) TapSpot(host, spots[next]);
+        }
+        host.Tap("Hud/FormationPanel/PlayButton");
+        Assert.NotEmpty(host.Runtime.GameModel().CrouchCovers);
+        var tookCover = false;
+        for (var t = 0; t < 3000 && !tookCover; t++)
+        {
+            host.StepFrames(1);
+            foreach (var unit in host.Scene.FindObjectsOfType<Character>())
+                if (unit._debugText == "ActionRunningToCover") tookCover = true;
+        }
+        Assert.True(tookCover);
     }
 }

@@ -3,6 +3,7 @@ using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Model;
 using Grimhold.Game.Units;
+using Grimhold.Game.Visuals;
 
 namespace Grimhold.Game.Tests.Units;
 
@@ -147,5 +148,34 @@ public class CharacterDeathTests
 
         Assert.False(dollParts[0].Alive());
         Assert.True(dollParts[1].Alive() && dollParts[2].Alive());
+    }
+
+    [Fact]
+    public void A_ragdoll_carries_the_variants_its_unit_drew_and_draws_none_of_its_own()
+    {
+        for (var seed = 1; seed <= 6; seed++)
+        {
+            using var s = Field(new Vector3(0, 10, -20));
+            s.Runtime.Random.Seed(seed);
+            var unit = Zombie(s, Vector3.Zero);
+            s.Frames(2);
+            var body = unit.Entity.GetComponent<SetRandomSkinnedMesh>()!;
+            var trousers = unit.Entity.GetComponent<SetRandomMaterial>()!;
+            var headgear = unit.Entity.GetComponent<LeaveOneRemaining>()!;
+            var torsoSize = unit.Entity.Find("Body/Torso")!.GetComponent<Engine.Rendering.MeshRenderer>()!.size;
+            var kept = headgear._objects[headgear.Index].Name;
+
+            unit.lives = 0f;
+            s.Frames(2);
+
+            var corpse = Corpse(s)!;
+            Assert.Equal(body.Index, corpse.GetComponent<SetRandomSkinnedMesh>()!.Index);
+            Assert.Equal(trousers.Index, corpse.GetComponent<SetRandomMaterial>()!.Index);
+            Assert.Equal(headgear.Index, corpse.GetComponent<LeaveOneRemaining>()!.Index);
+            Assert.Equal(torsoSize, corpse.FindDeep("Torso")!.GetComponent<Engine.Rendering.MeshRenderer>()!.size);
+            Assert.Equal(trousers._materialsToSet[trousers.Index].color, corpse.FindDeep("LeftLeg")!.GetComponent<Engine.Rendering.MeshRenderer>()!.DrawColor);
+            s.Frames(1);
+            Assert.Equal([kept], new[] { "Hair", "Cap", "Bare" }.Where(n => corpse.FindDeep(n).Alive()));
+        }
     }
 }
