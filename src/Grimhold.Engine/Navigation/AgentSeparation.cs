@@ -7,10 +7,16 @@ namespace Grimhold.Engine.Navigation;
 /// spatial hash rebuilt every frame, so crowds spread out instead of stacking on one point. An agent
 /// that walks into an agent already standing at the same goal stops there too, so groups settle.
 /// </summary>
-internal sealed class AgentSeparation
+internal sealed class AgentSeparation : IParallelJob
 {
     /// <summary>Share of an overlap resolved per second; below one frame's worth the push stays soft.</summary>
     const float PushRate = 20f;
+
+    /// <summary>Overlaps kept per agent by the parallel search; a more crowded agent's are searched again in turn.</summary>
+    const int PairsKept = 8;
+
+    /// <summary>Searching one agent's neighbours takes well under a microsecond: threads get them by the hundred.</summary>
+    const int AgentsPerChunk = 128;
 
     // The moving agents bucketed by cell: cellStart[c]..cellStart[c + 1] index members, highest agent index
     // first, with each member's position and reach copied beside it so the pair loop reads one array.
@@ -22,6 +28,10 @@ internal sealed class AgentSeparation
     Vector2[] agentPosition = Array.Empty<Vector2>();
     float[] agentReach = Array.Empty<float>();
     Vector2[] push = Array.Empty<Vector2>();
+    // The parallel search's result: how many agents after it each agent overlaps, the first PairsKept of them.
+    int[] pairCount = Array.Empty<int>();
+    int[] pairOther = Array.Empty<int>();
+    int[] crowded = Array.Empty<int>();
     // Cells are laid on the whole field (fieldColumns x fieldRows); only the block from firstColumn/firstRow
     // that holds moving agents (columns x rows) is stored.
     int fieldColumns;
@@ -34,44 +44,46 @@ internal sealed class AgentSeparation
     float minX;
     float minZ;
 
-    public void Apply(List<NavAgent> agents, WalkableGrid grid, float dt)
+    public void Apply(List<NavAgent> agents, WalkableGrid grid, float dt, WorkerPool workers)
     {
         var count = agents.Count;
         if (count < 2 || dt <= 0f) return;
         Build(agents, grid);
+        if (pairCount.Length < count)
+        {
+            pairCount = new int[agentCell.Length];
+            pairOther = new int[agentCell.Length * PairsKept];
+        }
+        workers.Run(count, this, AgentsPerChunk);
         var share = MathF.Min(1f, PushRate * dt) * 0.5f;
         for (var i = 0; i < count; i++)
         {
-            var cell = agentCell[i];
-            if (cell < 0) continue;
-            NavAgent? a = null;
+            if (agentCell[i] < 0) continue;
+            var found = pairCount[i];
+            if (found == 0) continue;
+            var pairs = pairOther.AsSpan(i * PairsKept, Math.Min(found, PairsKept));
+            if (found > PairsKept)
+            {
+                if (crowded.Length < found) crowded = new int[Math.Max(found, crowded.Length * 2)];
+                FindPairs(i, crowded);
+                pairs = crowded.AsSpan(0, found);
+            }
+            var a = agents[i];
             var pa = agentPosition[i];
             var reachA = agentReach[i];
-            var cx = cell % columns;
-            var cz = cell / columns;
-            for (var z = Math.Max(0, cz - 1); z <= Math.Min(rows - 1, cz + 1); z++)
-            for (var x = Math.Max(0, cx - 1); x <= Math.Min(columns - 1, cx + 1); x++)
+            foreach (var j in pairs)
             {
-                var c = x + z * columns;
-                for (var m = cellStart[c]; m < cellStart[c + 1]; m++)
-                {
-                    var j = members[m];
-                    if (j <= i) break;
-                    var d = memberPosition[m] - pa;
-                    var reach = reachA + memberReach[m];
-                    var distSq = d.LengthSquared();
-                    if (distSq >= reach * reach) continue;
-                    a ??= agents[i];
-                    var b = agents[j];
-                    var dist = MathF.Sqrt(distSq);
-                    var dir = dist > 1e-4f ? d / dist : Spread(i, j);
-                    var amount = (reach - dist) * share;
-                    var shove = dir * amount;
-                    push[i] -= shove + Sidestep(a, dir, amount);
-                    push[j] += shove - Sidestep(b, -dir, amount);
-                    a.Touched(b);
-                    b.Touched(a);
-                }
+                var d = agentPosition[j] - pa;
+                var reach = reachA + agentReach[j];
+                var dist = MathF.Sqrt(d.LengthSquared());
+                var b = agents[j];
+                var dir = dist > 1e-4f ? d / dist : Spread(i, j);
+                var amount = (reach - dist) * share;
+                var shove = dir * amount;
+                push[i] -= shove + Sidestep(a, dir, amount);
+                push[j] += shove - Sidestep(b, -dir, amount);
+                a.Touched(b);
+                b.Touched(a);
             }
         }
         for (var i = 0; i < count; i++)
@@ -79,6 +91,42 @@ internal sealed class AgentSeparation
             if (push[i] == Vector2.Zero) continue;
             agents[i].Shove(push[i], grid);
         }
+    }
+
+    /// <summary>Finds each agent's overlaps across the runtime's threads; only reads what Build laid out.</summary>
+    void IParallelJob.Run(int start, int end)
+    {
+        for (var i = start; i < end; i++)
+            if (agentCell[i] >= 0) pairCount[i] = FindPairs(i, pairOther.AsSpan(i * PairsKept, PairsKept));
+    }
+
+    /// <summary>
+    /// The agents after i in the list that overlap it, in the order its cell and the neighbouring ones are
+    /// searched; writes as many as fit and returns how many there are.
+    /// </summary>
+    int FindPairs(int i, Span<int> into)
+    {
+        var found = 0;
+        var cell = agentCell[i];
+        var pa = agentPosition[i];
+        var reachA = agentReach[i];
+        var cx = cell % columns;
+        var cz = cell / columns;
+        for (var z = Math.Max(0, cz - 1); z <= Math.Min(rows - 1, cz + 1); z++)
+        for (var x = Math.Max(0, cx - 1); x <= Math.Min(columns - 1, cx + 1); x++)
+        {
+            var c = x + z * columns;
+            for (var m = cellStart[c]; m < cellStart[c + 1]; m++)
+            {
+                var j = members[m];
+                if (j <= i) break;
+                var reach = reachA + memberReach[m];
+                if ((memberPosition[m] - pa).LengthSquared() >= reach * reach) continue;
+                if (found < into.Length) into[found] = j;
+                found++;
+            }
+        }
+        return found;
     }
 
     /// <summary>

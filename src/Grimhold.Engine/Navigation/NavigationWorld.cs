@@ -128,7 +128,7 @@ public sealed class NavigationWorld : IEngineSystem, IParallelJob
         {
             committing = false;
             Runtime.Workers.Run(agents.Count, this, AgentsPerChunk);
-            separation.Apply(agents, g, dt);
+            separation.Apply(agents, g, dt, Runtime.Workers);
         }
         committing = true;
         Runtime.Workers.Run(agents.Count, this, AgentsPerChunk);

@@ -66,6 +66,7 @@ public sealed class Manager : GameBehaviour
     [Setting("The minimap, shown only while the player wants it and no panel covers the field.")]
     public Entity? Minimap;
 
+    Ui.Settings? settings;
     Entity? gameOverPanel, victoryPanel, gamePanel, characterPanel, missionPanel;
     Entity? showHideUnitsButton, showHideMinimapButton, unitsLabel;
     Text? playerCastleStrengthText, enemyCastleStrengthText, unitsLabelText;
@@ -139,6 +140,7 @@ public sealed class Manager : GameBehaviour
         playerCastleStrengthBar = FindNamed("Player castle strength bar")?.GetComponent<Image>();
         enemyCastleStrengthBar = FindNamed("Enemy castle strength bar")?.GetComponent<Image>();
         missionPanel = FindNamed("Mission");
+        settings = Scene?.FindObjectOfType<Ui.Settings>(includeInactive: true);
     }
 
     /// <summary>The mission's wording, from the three goals.</summary>
@@ -247,7 +249,7 @@ public sealed class Manager : GameBehaviour
     void ShowMinimap()
     {
         if (!Minimap.Alive()) return;
-        var covered = IsShown(Shared.StartMenu) || IsShown(gameOverPanel) || IsShown(victoryPanel);
+        var covered = IsShown(Shared.StartMenu) || IsShown(gameOverPanel) || IsShown(victoryPanel) || (settings.Alive() && settings!.IsOpen);
         Minimap!.SetActive(showMinimap && !covered);
     }
 

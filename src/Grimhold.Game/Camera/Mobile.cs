@@ -28,7 +28,7 @@ public sealed class Mobile : GameBehaviour, ITouchCameraGate
         public static Controls Create(Runtime runtime) => new();
     }
 
-    [Setting("Camera pan speed in units per second.")]
+    [Setting("Camera pan speed in units per second while the free-look speed is not set.")]
     public float movespeed = 20f;
 
     [Setting("Picture of the unit toggle on \"move\".")]
@@ -45,10 +45,13 @@ public sealed class Mobile : GameBehaviour, ITouchCameraGate
 
     bool ITouchCameraGate.camEnabled => State.camEnabled;
 
+    Ui.Settings? settings;
+
     protected override void Start()
     {
         switchSelectionModeButton = Scene?.Find("Switch selection mode button", includeInactive: true);
         buttonsPanel = Scene?.Find("Buttons", includeInactive: true);
+        settings = Scene?.FindObjectOfType<Ui.Settings>(includeInactive: true);
     }
 
     protected override void Update()
@@ -61,7 +64,8 @@ public sealed class Mobile : GameBehaviour, ITouchCameraGate
     {
         var camera = Runtime.MainCamera?.Transform;
         if (camera == null) return;
-        var step = Time.Delta * movespeed;
+        var speed = CamController.Of(Runtime).movespeed;
+        var step = Time.Delta * (speed > 0f ? speed : movespeed);
         if (moveLeft) Move(camera, new Vector3(-step, 0f, 0f));
         if (moveRight) Move(camera, new Vector3(step, 0f, 0f));
         if (moveUp) Move(camera, new Vector3(0f, step, 0f));
@@ -76,7 +80,8 @@ public sealed class Mobile : GameBehaviour, ITouchCameraGate
         if (!buttonsPanel.Alive()) return;
         var flags = Runtime.Session.Get<Manager.Flags>();
         var startShown = flags.StartMenu.Alive() && flags.StartMenu!.ActiveSelf;
-        buttonsPanel!.SetActive(!startShown && !flags.victory && !flags.gameOver);
+        var settingsOpen = settings.Alive() && settings!.IsOpen;
+        buttonsPanel!.SetActive(!startShown && !flags.victory && !flags.gameOver && !settingsOpen);
     }
 
     /// <summary>An arrow goes down: "right", "left", "up" or "down"; any other text does nothing.</summary>

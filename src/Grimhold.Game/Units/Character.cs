@@ -103,7 +103,7 @@ public sealed partial class Character : BaseCharacter
     [Setting("Log the attack sub-states.")]
     public bool _debug;
 
-    [Setting("Name of the retreat state while retreating.")]
+    /// <summary>Name of the retreat state while retreating.</summary>
     public string _debugText = "";
 
     [Setting("The unit may crouch to shoot; its crouching shot clip loops.")]

@@ -631,11 +631,19 @@ public sealed class CharacterAAA : GameBehaviour
 
     bool CanSummon()
     {
-        var frameTime = Time.UnscaledDelta;
-        if (frameTime <= 0f || 1f / frameTime <= SummonMinFrameRate) return false;
+        if (MeasuredFrameRate() <= SummonMinFrameRate) return false;
         if (animators.Count > 0 && animators[0].GetBool("Attacking")) return false;
         var target = currentTarget.Alive() ? currentTarget : null;
         return target == null || Vector3.Distance(target.Position, Transform.Position) >= minAttackDistance;
+    }
+
+    /// <summary>The frame-rate label's reading; a scene without one goes by the last frame's time.</summary>
+    float MeasuredFrameRate()
+    {
+        var fps = Ui.HUDFPS.Fps(Runtime);
+        if (fps > 0f) return fps;
+        var frameTime = Time.UnscaledDelta;
+        return frameTime > 0f ? 1f / frameTime : 0f;
     }
 
     void SpawnSkeleton()

@@ -78,6 +78,7 @@ public sealed partial class CharacterManagerMultiplayer
     Image? goldBar;
     Text? goldText;
     float ledgerGold;
+    float? shownGold;
     float ledgerBombCharge;
 
     public int selectedUnit { get; private set; }
@@ -257,7 +258,11 @@ public sealed partial class CharacterManagerMultiplayer
             foreach (var unit in ownUnitList) unit.selected = false;
         if (input.GetKeyDown("space")) selectCharacters();
         if (goldBar != null) goldBar.fillAmount = maxGold > 0f ? gold / maxGold : 0f;
-        if (goldText != null) goldText.text = gold.ToString(CultureInfo.InvariantCulture);
+        if (goldText != null && shownGold != gold)
+        {
+            shownGold = gold;
+            goldText.text = gold.ToString(CultureInfo.InvariantCulture);
+        }
         foreach (var entry in troops)
             if (entry.button?.GetComponent<Image>() is { } image) image.color = gold >= entry.troopCosts ? Color.White : DimmedButton;
     }

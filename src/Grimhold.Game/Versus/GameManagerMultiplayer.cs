@@ -42,6 +42,8 @@ public sealed class GameManagerMultiplayer : NetBehaviour
     Text? killedEnemiesText;
     Text? killedAlliesText;
     MatchManager? matchManager;
+    int? shownLeft;
+    int? shownRight;
 
     public float player1Strength { get; private set; }
     public float player2Strength { get; private set; }
@@ -215,8 +217,8 @@ public sealed class GameManagerMultiplayer : NetBehaviour
         var (left, leftMax, right, rightMax) = host
             ? (player1Strength, maxPlayer1Strength, player2Strength, maxPlayer2Strength)
             : (player2Strength, maxPlayer2Strength, player1Strength, maxPlayer1Strength);
-        if (leftStrengthText != null) leftStrengthText.text = Whole(left);
-        if (rightStrengthText != null) rightStrengthText.text = Whole(right);
+        ShowWhole(leftStrengthText, left, ref shownLeft);
+        ShowWhole(rightStrengthText, right, ref shownRight);
         if (leftStrengthBar != null)
         {
             leftStrengthBar.fillAmount = Fill(left, leftMax);
@@ -229,7 +231,14 @@ public sealed class GameManagerMultiplayer : NetBehaviour
         }
     }
 
-    static string Whole(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
+    /// <summary>The value cut toward zero to a whole number; the text is only rebuilt when that number changes.</summary>
+    static void ShowWhole(Text? text, float value, ref int? shown)
+    {
+        var whole = (int)value;
+        if (text == null || shown == whole) return;
+        shown = whole;
+        text.text = whole.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>An empty bar when its full value is 0, so a missing castle never divides by zero.</summary>
     static float Fill(float value, float max) => max > 0f ? Math.Clamp(value / max, 0f, 1f) : 0f;

@@ -18,7 +18,9 @@ public class TouchControlsTests
         var start = camera.Position;
         mobile.moveCameraButtonDown("right");
         run.Host.Step(1f);
-        Assert.Equal(start.X + mobile.movespeed, camera.Position.X, 1);
+        var speed = CamController.Of(run.Host.Runtime).movespeed;
+        Assert.True(speed > 0f, "the settings menu sets the free-look speed");
+        Assert.Equal(start.X + speed, camera.Position.X, 1);
 
         var here = camera.Position;
         mobile.moveCameraButtonDown("left");
@@ -87,6 +89,13 @@ public class TouchControlsTests
         run.Host.StepFrames(1);
         Assert.False(panel.ActiveSelf);
         run.Host.Step(1.5f);
+        Assert.True(panel.ActiveSelf);
+        var settings = run.Host.Scene.FindObjectOfType<Game.Ui.Settings>()!;
+        settings.openSettingsMenu();
+        run.Host.StepFrames(1);
+        Assert.False(panel.ActiveSelf);
+        settings.closeSettingsMenu();
+        run.Host.StepFrames(1);
         Assert.True(panel.ActiveSelf);
         run.Flags.victory = true;
         run.Host.StepFrames(1);
