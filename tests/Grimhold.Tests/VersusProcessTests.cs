@@ -18,7 +18,7 @@ public sealed class VersusProcessTests : IDisposable
     public void A_client_process_joins_a_host_process_and_leaving_ends_the_match_on_the_host()
     {
         var port = FreePort();
-        using var hostProcess = Run("host", "--host", port.ToString(), "--seconds", "6");
+        using var hostProcess = Run("host", "--host", port.ToString(), "--seconds", "10");
         Thread.Sleep(300);
         using var clientProcess = Run("client", "--join", $"127.0.0.1:{port}", "--seconds", "3");
         Assert.True(clientProcess.WaitForExit(30_000), "the client did not finish");

@@ -128,6 +128,11 @@ public class VersusRulesTests
         pair.Pump(() => pair.Host.Find("Kills list").Transform.Children.Count == 1);
         Assert.Equal("ENEMY KNIGHT KILLED", pair.Host.Find("Kills list").Transform.Children[0].Entity.GetComponentInChildren<Text>()!.text);
         pair.Pump(() => VersusPair.Units(pair.Client, VersusSides.Player2Unit).Count == 2);
+
+        // With its opponent gone the unit takes the nearest one left.
+        pair.Pump(() => red.currentTarget != null);
+        var next = VersusPair.Units(pair.Host, VersusSides.Player2Unit).MinBy(u => Vector3.Distance(u.Transform.Position, red.Transform.Position))!;
+        Assert.Equal(next.Transform, red.currentTarget);
     }
 
     [Theory]
