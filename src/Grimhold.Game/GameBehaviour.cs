@@ -1,4 +1,5 @@
 using Grimhold.Engine;
+using Grimhold.Engine.Platform;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Time;
 using Grimhold.Game.Core;
@@ -19,6 +20,7 @@ public abstract class GameBehaviour : Behaviour
     public EventLogger EventLogger => Runtime.Session.Get<EventLogger>();
     public GameRandom GameRandom => Runtime.Random;
     public RuntimeLog Log => Runtime.Log;
+    public PlatformServices Platform => Runtime.Session.Get<PlatformServices>();
 
     /// <summary>The live instance of a scene singleton in this runtime, or null.</summary>
     public T? Instance<T>() where T : Component => Runtime.Session.Instance<T>();

@@ -1,5 +1,6 @@
 using Grimhold.Engine;
 using Grimhold.Engine.Automation;
+using Grimhold.Engine.Platform;
 using Grimhold.Engine.Raylib;
 
 namespace Grimhold;
@@ -14,6 +15,8 @@ public static class Window
     public static int Run(Runtime runtime, CommandLine options, Script? script, string? prefsReadOnlyReason)
     {
         var start = runtime.Clock.UnscaledTime;
+        // Only a run in a window hands links to the browser; headless runs and tests log them.
+        runtime.Session.Get<PlatformServices>().Links = SystemLinkOpener.ForThisPlatform(runtime.Log);
         var runner = script == null ? null : new ScriptRunner(script, new RuntimeScriptInput(runtime, WindowHost.RequestScreenshot));
         runtime.FrameStarting += rt =>
         {

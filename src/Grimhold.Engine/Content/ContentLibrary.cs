@@ -28,8 +28,10 @@ public sealed class ContentLibrary
         Root = root;
         files = new ContentFiles(root);
         nodes = new NodeResolver(files, IsBehaviour);
-        // The animation system reads its clip libraries and controllers from here with its own parser.
+        // The animation system reads its clip libraries and controllers from here with its own parser, the
+        // localization table its language files.
         RegisterDataFolder("Animation");
+        RegisterDataFolder("Localization");
     }
 
     public string? Root { get; }

@@ -1,4 +1,5 @@
 using Grimhold.Engine.Scenes;
+using Grimhold.Game.Services;
 using Grimhold.Game.Ui;
 
 namespace Grimhold.Game.Battle;
@@ -18,12 +19,14 @@ public sealed class FormationButton : GameBehaviour
         gridZ = z;
     }
 
-    /// <summary>Taps through a panel or while a notice is open place nothing.</summary>
+    /// <summary>Taps through a panel, while a notice is open or while the privacy window or start panel is open place nothing.</summary>
     protected override void OnPointerDown()
     {
         if (Runtime.Ui.IsPointerOverUi(Runtime.Input.PressPosition)) return;
         var notice = Instance<NotificationUI>();
         if (notice.Alive() && notice!.IsUIActive) return;
+        var policy = Instance<PrivacyPolicy>();
+        if (policy.Alive() && (policy!.IsPolicyActive || policy.IsUIActive)) return;
         var grid = Instance<FormationButtonsVisuals>();
         if (grid.Alive()) grid!.OnPressButton(Transform);
     }

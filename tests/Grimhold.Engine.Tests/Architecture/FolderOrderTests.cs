@@ -15,7 +15,7 @@ public sealed partial class FolderOrderTests
         ["Navigation"] = 2,
         ["Animation"] = 3, ["Effects"] = 3, ["Audio"] = 3,
         ["Rendering"] = 4, ["Ui"] = 4, ["Input"] = 4,
-        ["Automation"] = 5, ["Net"] = 5,
+        ["Automation"] = 5, ["Net"] = 5, ["Platform"] = 5,
         ["Lint"] = 6,
     };
 

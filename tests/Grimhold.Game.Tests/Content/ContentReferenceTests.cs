@@ -38,7 +38,8 @@ public class ContentReferenceTests
         var refused = new List<string>();
         foreach (var file in Directory.EnumerateFiles(root, "*.yaml", SearchOption.AllDirectories))
         {
-            if (Path.GetRelativePath(root, file).StartsWith("Animation")) continue;
+            var relative = Path.GetRelativePath(root, file);
+            if (relative.StartsWith("Animation") || relative.StartsWith("Localization")) continue;
             if (!schema.Evaluate(Json(File.ReadAllText(file))).IsValid) refused.Add(Path.GetRelativePath(root, file));
         }
         Assert.Empty(refused);

@@ -47,13 +47,13 @@ public class TemplateDumpTests
         return dumps;
     }
 
-    /// <summary>The templates the game spawns: every file but scenes, the animation data and the "_" bases and overlays.</summary>
+    /// <summary>The templates the game spawns: every file but scenes, the animation and language data and the "_" bases and overlays.</summary>
     static IEnumerable<string> TemplatePaths(string root)
     {
         foreach (var file in Directory.EnumerateFiles(root, "*.yaml", SearchOption.AllDirectories))
         {
             var path = Path.GetRelativePath(root, file).Replace('\\', '/')[..^".yaml".Length];
-            if (path.StartsWith("scenes/") || path.StartsWith("Animation/") || Path.GetFileName(path).StartsWith('_')) continue;
+            if (path.StartsWith("scenes/") || path.StartsWith("Animation/") || path.StartsWith("Localization/") || Path.GetFileName(path).StartsWith('_')) continue;
             yield return path;
         }
     }

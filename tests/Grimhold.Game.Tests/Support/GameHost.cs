@@ -1,5 +1,6 @@
 using Grimhold.Engine;
 using Grimhold.Engine.Content;
+using Grimhold.Engine.Platform;
 using Grimhold.Engine.Prefs;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Time;
@@ -8,6 +9,7 @@ using Grimhold.Game.Battle;
 using Grimhold.Game.Camera;
 using Grimhold.Game.Core;
 using Grimhold.Game.Model;
+using Grimhold.Game.Services;
 using Grimhold.Game.Ui;
 
 namespace Grimhold.Game.Tests.Support;
@@ -15,15 +17,19 @@ namespace Grimhold.Game.Tests.Support;
 /// <summary>
 /// A fresh game for one test: a runtime with a seeded random over the real content, with prefs in a temporary
 /// folder, and every log line of that runtime captured. Dispose removes the folder. Hosts share nothing, so
-/// tests run in parallel and a test may run several hosts at once.
+/// tests run in parallel and a test may run several hosts at once. The player has accepted the start panel
+/// of the privacy policy unless the test asks for a new player. The device clock stands still at
+/// <see cref="DeviceTime"/>, so runs repeat exactly.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
     public const float Dt = 0.02f;
 
+    public static readonly DateTimeOffset DeviceTime = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
+
     readonly bool ownsPrefsDir;
 
-    public GameHost(int seed = 1, string? prefsDir = null)
+    public GameHost(int seed = 1, string? prefsDir = null, bool newPlayer = false)
     {
         ownsPrefsDir = prefsDir == null;
         PrefsDir = prefsDir ?? Path.Combine(Path.GetTempPath(), "grimhold-test-" + Guid.NewGuid().ToString("N"));
@@ -32,12 +38,15 @@ public sealed class GameHost : IDisposable
         var content = new ContentLibrary(ContentLibrary.FindContentRoot());
         content.RegisterAssembly(GameAssembly.Assembly);
         Runtime = new Runtime(content, new Prefs(PrefsDir), seed);
+        if (!newPlayer && !Runtime.Prefs.HasKey(PrivacyPolicy.AgreedStartPolicyKey)) Runtime.Prefs.SetInt(PrivacyPolicy.AgreedStartPolicyKey, 1);
+        Platform.Now = () => DeviceTime;
         Runtime.Log.LineWritten += Capture;
     }
 
     public Runtime Runtime { get; }
     public string PrefsDir { get; }
     public Prefs Prefs => Runtime.Prefs;
+    public PlatformServices Platform => Runtime.Session.Get<PlatformServices>();
     public List<string> Lines { get; } = new();
     public List<string> Errors { get; } = new();
 
@@ -110,6 +119,7 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         Runtime.Log.LineWritten -= Capture;
+        Runtime.Prefs.Dispose();
         if (ownsPrefsDir)
         {
             try { Directory.Delete(PrefsDir, recursive: true); }
