@@ -24,7 +24,7 @@ sealed class FrameStats
         uiItems += frameUiItems;
         if (second.ElapsedMilliseconds < 1000) return;
         if (report)
-            Log.Info($"render: {framesThisSecond * 1000.0 / second.ElapsedMilliseconds:F1} fps, {frameMeshDraws} mesh draws, " +
+            Log.Notice($"render: {framesThisSecond * 1000.0 / second.ElapsedMilliseconds:F1} fps, {frameMeshDraws} mesh draws, " +
                      $"{frameParts} parts, {frameVertices} vertices, {frameUiItems} UI items per frame");
         framesThisSecond = 0;
         second.Restart();

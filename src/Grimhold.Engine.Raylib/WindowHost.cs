@@ -119,7 +119,7 @@ public static class WindowHost
         return true;
     }
 
-    /// <summary>A display smaller than the asked size gets a window that fits on it, with the same shape.</summary>
+    /// <summary>A display smaller than the asked size gets a window as large as the display.</summary>
     static void FitToDisplay()
     {
         var monitor = RL.GetCurrentMonitor();
@@ -161,7 +161,7 @@ public static class WindowHost
             stats.Frame(scene.MeshDraws, scene.PartsDrawn, scene.VerticesDrawn, ui.ItemsDrawn, options.ReportFrameRate);
             if (options.MaxFrames > 0 && ++frames >= options.MaxFrames) break;
         }
-        if (options.ReportFrameRate) Log.Info(stats.Summary());
+        if (options.ReportFrameRate) Log.Notice(stats.Summary());
     }
 
     static void SavePendingScreenshots()

@@ -70,13 +70,16 @@ public static class Log
     /// <summary>A line the person at the terminal should see even when the debug lines are kept off it.</summary>
     public static void Warning(string line) => Write(line, false, warning: true);
 
+    /// <summary>A line the person at the terminal asked for (a report), shown even when the debug lines are not.</summary>
+    public static void Notice(string line) => Write(line, false, shown: true);
+
     public static void Error(string line) => Write(line, true);
 
-    static void Write(string line, bool isError, bool warning = false)
+    static void Write(string line, bool isError, bool warning = false, bool shown = false)
     {
         lock (Gate)
         {
-            if (EchoToConsole && (isError || warning || ConsoleShowsDebug))
+            if (EchoToConsole && (isError || warning || shown || ConsoleShowsDebug))
             {
                 if (!stdoutFailed && !TryWrite(stdout, line, out var outError))
                 {

@@ -37,32 +37,20 @@ public sealed partial class GameModel
     public void AddCombatStartedListener(GameEvent handler) => OnCombatStarted.Add(handler);
     public void RemoveCombatStartedListener(GameEvent handler) => OnCombatStarted.Remove(handler);
 
-    public void OrderPlayerAttack()
-    {
-        PlayerOrder = ArmyOrder.Attack;
-        PlayerStateChanged.Raise(runtime.Log);
-        PlayerAttackOrdered.Raise(runtime.Log);
-    }
+    public void OrderPlayerAttack() => Order(ref PlayerOrder, ArmyOrder.Attack, PlayerStateChanged, PlayerAttackOrdered);
 
-    public void OrderPlayerDefend()
-    {
-        PlayerOrder = ArmyOrder.Defend;
-        PlayerStateChanged.Raise(runtime.Log);
-        PlayerDefendOrdered.Raise(runtime.Log);
-    }
+    public void OrderPlayerDefend() => Order(ref PlayerOrder, ArmyOrder.Defend, PlayerStateChanged, PlayerDefendOrdered);
 
-    public void OrderEnemyAttack()
-    {
-        EnemyOrder = ArmyOrder.Attack;
-        EnemyStateChanged.Raise(runtime.Log);
-        EnemyAttackOrdered.Raise(runtime.Log);
-    }
+    public void OrderEnemyAttack() => Order(ref EnemyOrder, ArmyOrder.Attack, EnemyStateChanged, EnemyAttackOrdered);
 
-    public void OrderEnemyDefend()
+    public void OrderEnemyDefend() => Order(ref EnemyOrder, ArmyOrder.Defend, EnemyStateChanged, EnemyDefendOrdered);
+
+    /// <summary>Sets a side's standing order, then tells its state listeners, then those of the order itself.</summary>
+    void Order(ref ArmyOrder standing, ArmyOrder order, GameEventList stateChanged, GameEventList ordered)
     {
-        EnemyOrder = ArmyOrder.Defend;
-        EnemyStateChanged.Raise(runtime.Log);
-        EnemyDefendOrdered.Raise(runtime.Log);
+        standing = order;
+        stateChanged.Raise(runtime.Log);
+        ordered.Raise(runtime.Log);
     }
 
     public void RaisePlayerWon()

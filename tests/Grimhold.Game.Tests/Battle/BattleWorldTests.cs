@@ -97,4 +97,48 @@ public class BattleWorldTests
         host.Step(60f);
         Assert.True(host.Errors.Count == 0, string.Join("\n", host.Errors.Take(10)));
     }
+
+    [Fact]
+    public void The_level_keeps_the_screen_awake_and_shows_the_armys_pointer_icons()
+    {
+        using var host = new GameHost();
+        StartGame(host);
+        Assert.True(host.Runtime.Screen.NeverSleep);
+        Assert.Equal("pointer", host.Runtime.Cursor.Texture);
+        Assert.Equal(Vector2.Zero, host.Runtime.Cursor.Hotspot);
+        Army(host).selectCharacters();
+        Assert.Equal("pointer select", host.Runtime.Cursor.Texture);
+        Army(host).selectCharacters();
+        Assert.Equal("pointer", host.Runtime.Cursor.Texture);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_development_build_wins_the_battle_on_the_v_key(bool dev)
+    {
+        using var s = new BattleScene();
+        s.Runtime.DevelopmentBuild = dev;
+        s.Enemy(new Vector3(100, 3.04f, 0));
+        s.Player(new Vector3(-100, 3.04f, 0));
+        s.StartBattle();
+        s.Host.Step(1.2f);
+        s.Runtime.Input.QueueKey(GameController.VictoryKey);
+        s.Host.StepFrames(3);
+        Assert.Equal(dev ? "IdleAfterVictory" : "UpdateCombat", s.Controller.CurrentStep);
+    }
+
+    [Fact]
+    public void The_shop_marks_the_open_tab_only()
+    {
+        using var host = new GameHost();
+        host.Prefs.SetInt("LEVEL", 5);
+        StartGame(host);
+        Engine.Color Face(string tab) => host.Find($"Hud/FormationPanel/UnitShop/Tabs/{tab}").GetComponent<Engine.Ui.Image>()!.color;
+        var active = host.Find("Hud/FormationPanel/UnitShop/Tabs/Melee").GetComponent<Grimhold.Game.Ui.ShopTabMark>()!._activeColor;
+        Assert.Equal(active.WithAlpha(Face("Melee").A), Face("Melee"));
+        host.Tap("Hud/FormationPanel/UnitShop/Tabs/Pistol");
+        Assert.Equal(active.WithAlpha(Face("Pistol").A), Face("Pistol"));
+        Assert.NotEqual(active.WithAlpha(Face("Melee").A), Face("Melee"));
+    }
 }
