@@ -146,4 +146,19 @@ public class StandAloneUnitTests
         for (var i = 0; i < 300; i++) slow.Host.Runtime.Step(0.08f);
         foreach (var u in slow.All<CharacterAAA>()) Assert.NotEqual("Skeleton", u.Entity.Name);
     }
+
+    [Fact]
+    public void Without_a_castle_to_attack_a_unit_walks_to_its_preset_point_and_hurts_nothing()
+    {
+        using var run = new SiegeRun();
+        run.Model.OrderPlayerAttack();
+        var unit = run.Spawn("Siege/Units/Swordsman", new Vector3(-40, 0, 0)).GetComponent<CharacterAAA>()!;
+        unit.attackCastleTag = "Ally castle";
+        unit.castleAttackPosition = new Vector3(-20, 0, 10);
+        run.Host.Step(10f);
+        Assert.Null(unit.TargetCastle);
+        Assert.True(Vector3.Distance(unit.Transform.Position, unit.castleAttackPosition) < unit.agent!.stoppingDistance + 0.5f);
+        Assert.Equal(4500f, run.Manager.playerCastleStrength);
+        Assert.Equal(4500f, run.Manager.enemyCastleStrength);
+    }
 }
