@@ -72,8 +72,6 @@ public sealed class EnemySpawner : GameBehaviour
     public UnitInfo? currentUnit { get; private set; }
     public UnitType CurrentKind { get; private set; }
     public float AiBuildTimer => aiBuildTimer;
-    public float LastAttackTime => lastAttackTime;
-    public float AdditionalGoldMinerChance => _additionalGoldMinerChance;
 
     Purse Wallet => Runtime.Session.Get<Purse>();
 

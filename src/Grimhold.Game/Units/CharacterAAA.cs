@@ -126,8 +126,6 @@ public sealed class CharacterAAA : GameBehaviour
     }
 
     public bool IsEnemy => isEnemy;
-    public bool IsDead => dead;
-    public bool IsSummoning => isSummoning;
     public float GoldCarried => goldCarried;
     public float InitialLives => initialLives;
     public Castle? TargetCastle => targetCastle;
@@ -135,8 +133,6 @@ public sealed class CharacterAAA : GameBehaviour
 
     /// <summary>The state step's name, for tests and the state dump.</summary>
     public string CurrentStateName => currentAction.Method.Name;
-
-    public string? AnimationStateName => animationAction?.Method.Name;
 
     public void SetIsEnemy()
     {

@@ -10,9 +10,6 @@ namespace Grimhold.Game.Versus;
 /// <summary>The unit's messages, the move order and the host's decisions (opponent, castle, destination, death).</summary>
 public sealed partial class CharacterMultiplayer
 {
-    const string MobileName = "Mobile";
-    const string MobileMultiplayerName = "Mobile multiplayer";
-
     protected override void RegisterMessages(NetClass messages)
     {
         messages.Command(CmdGoToClickedPositionId, "CmdGoToClickedPosition", static (b, r, sender) =>
@@ -108,8 +105,10 @@ public sealed partial class CharacterMultiplayer
         var input = Runtime.Input;
         var scene = Scene!;
         bool click;
-        if (input.GetMouseButtonDown(1)) click = scene.Find(MobileName) == null;
-        else if (input.GetMouseButtonDown(0)) click = scene.Find(MobileMultiplayerName) != null && Match.selectionModeMove;
+        if (input.GetMouseButtonDown(1)) click = scene.Find(Camera.Mobile.ObjectName) == null;
+        else if (input.GetMouseButtonDown(0))
+            click = (scene.Find(Camera.Mobile.ObjectName) != null && Runtime.Session.Get<Camera.Mobile.Controls>().selectionModeMove)
+                    || (scene.Find(MobileMultiplayer.ObjectName) != null && Match.selectionModeMove);
         else return;
         if (!click || !VersusRay.GroundUnderPointer(Runtime, out var point)) return;
         if (Match.target.Alive())

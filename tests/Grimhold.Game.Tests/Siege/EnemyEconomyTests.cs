@@ -46,7 +46,6 @@ public class EnemyEconomyTests
         using (var later = new SiegeRun(level: 1)) Assert.InRange(later.Spawner.AiBuildTimer, 7 + 6 - 0.1f, 14 + 6);
     }
 
-    /// <summary>The spec's chance default only applies after the first choice, which sees 0.</summary>
     [Fact]
     public void An_empty_fighter_list_waits_and_says_so_once()
     {

@@ -47,11 +47,13 @@ public class VersusHostChecksTests
         Assert.Empty(VersusPair.Units(pair.Host, VersusSides.Player2Unit));
 
         // Within what the host counts, the client's deploys go through and are charged there too.
+        var onHost = VersusPair.Remote(pair.Host).GetComponent<CharacterManagerMultiplayer>()!;
+        onHost.addGold = 0;
+        var counted = onHost.HostCountedGold;
         army.selectUnit(0);
         pair.Click(pair.Client, new Vector3(20, 0, 0));
         pair.Pump(() => VersusPair.Units(pair.Host, VersusSides.Player2Unit).Count == 1);
-        var onHost = VersusPair.Remote(pair.Host).GetComponent<CharacterManagerMultiplayer>()!;
-        Assert.InRange(onHost.HostCountedGold, 100f, 140f);
+        Assert.Equal(counted - 50f, onHost.HostCountedGold);
     }
 
     [Fact]

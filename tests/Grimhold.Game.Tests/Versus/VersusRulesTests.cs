@@ -90,8 +90,10 @@ public class VersusRulesTests
         onHostClientArmy.DeployTroop(0, impact + new Vector3(0, 0, -10.5f), pair.Host.Runtime.Net.RemoteClient);
         hostArmy.DeployTroop(0, impact + new Vector3(0, 0, 5f), pair.Host.Runtime.Net.LocalConnection);
         hostArmy.DropBomb(impact, VersusSides.Player2Unit);
-        pair.Pump(() => VersusPair.Units(pair.Client, VersusSides.Player2Unit).Count == 1 && VersusPair.Units(pair.Host, VersusSides.Player2Unit).Count == 1);
-        Assert.Equal(-10.5f, VersusPair.Units(pair.Client, VersusSides.Player2Unit)[0].Transform.Position.Z - impact.Z, 0.5f);
+        pair.Pump(() => VersusPair.Units(pair.Host, VersusSides.Player2Unit).Count == 1);
+        var survivor = VersusPair.Units(pair.Host, VersusSides.Player2Unit)[0];
+        Assert.Equal(-10.5f, survivor.Transform.Position.Z - impact.Z, 0.5f);
+        pair.Pump(() => VersusPair.Units(pair.Client, VersusSides.Player2Unit).Select(u => u.Identity!.NetId).SequenceEqual(new[] { survivor.Identity!.NetId }));
         Assert.Single(VersusPair.Units(pair.Client, VersusSides.Player1Unit));
         Assert.Equal(1, hostArmy.player1kills);
         // Only the bombing side sees a kill label for the fallen opponent.
