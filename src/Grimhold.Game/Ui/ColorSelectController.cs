@@ -24,7 +24,6 @@ public sealed class ColorSelectController : GameBehaviour
 
     protected override void Start()
     {
-        Runtime.Session.SetInstance(this);
         _loadingUI?.SetActive(false);
         if (GameModel.IsPlayerColorSet()) OnButtonNext();
     }

@@ -41,7 +41,6 @@ public sealed class GameQuitDialog : GameBehaviour
 
     void ShowAlert()
     {
-        Instance<Audio.GameSounds>()?.PlayButtonSound();
         if (_dialog.Alive()) _dialog!.SetActive(true);
     }
 

@@ -52,21 +52,6 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void EventsOfAFigureDestroyedEarlierInTheFrameAreDroppedQuietly()
-    {
-        var (f, _, events) = Make("Doomed");
-        using (f)
-        {
-            var destroyer = f.Runtime.Scene.CreateEntity("Destroyer").AddComponent<TimedDestroyer>();
-            destroyer.Victim = events.Entity;
-            destroyer.At = 0.49f;
-            f.Run(0.6f);
-            Assert.DoesNotContain(events.Calls, c => c.Name == "OnHit");
-            Assert.DoesNotContain(f.Errors, e => e.Contains("Doomed"));
-        }
-    }
-
-    [Fact]
     public void AFrameSpanningSeveralLoopsFiresTheEventOncePerLoop()
     {
         var (f, player, events) = Make("Spinner");

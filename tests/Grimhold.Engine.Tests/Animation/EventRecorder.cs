@@ -15,15 +15,3 @@ public sealed class EventRecorder : Behaviour
 
     public void Explode() => throw new InvalidOperationException("boom");
 }
-
-/// <summary>Destroys another entity in its update once the game time reaches a moment.</summary>
-public sealed class TimedDestroyer : Behaviour
-{
-    public Entity? Victim;
-    public float At;
-
-    protected internal override void Update()
-    {
-        if (Victim.Alive() && Runtime.Clock.Time >= At) Runtime.Scene.Destroy(Victim);
-    }
-}

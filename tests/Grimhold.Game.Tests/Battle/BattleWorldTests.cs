@@ -77,24 +77,27 @@ public class BattleWorldTests
     }
 
     [Fact]
-    public void A_level_13_battle_of_a_full_mixed_army_runs_a_minute_without_an_error()
+    public void A_level_13_battle_of_a_full_army_runs_a_minute_without_an_error()
     {
         using var host = new GameHost(seed: 13);
         host.Prefs.SetInt("LEVEL", 13);
         StartGame(host);
-        var cards = new[] { ("Projectile", "Archer"), ("Melee", "Knight"), ("Rifle", "Rifleman"), ("Misc", "TankHumvee"), ("Projectile", "Wizard") };
-        var spots = Grid(host).Buttons.ToList();
-        var next = 0;
-        foreach (var (tab, kind) in cards)
+        // A few archers, then the rest of the gold in goblins: many small fights at once, units dying mid-swing.
+        host.Tap("Hud/FormationPanel/UnitShop/Tabs/Projectile");
+        PressCard(host, "Projectile", "Archer");
+        var spots = Grid(host).Buttons.OrderByDescending(b => b.Transform.Position.X).ToList();
+        foreach (var spot in spots.Take(4)) TapSpot(host, spot);
+        host.Tap("Hud/FormationPanel/UnitShop/Tabs/Melee");
+        PressCard(host, "Melee", "Goblin");
+        foreach (var spot in spots.Skip(4))
         {
-            host.Tap($"Hud/FormationPanel/UnitShop/Tabs/{tab}");
-            PressCard(host, tab, kind);
-            for (var i = 0; i < 6 && next < spots.Count; i++, next += 5)
-                if (spots[next].ActiveSelf) TapSpot(host, spots[next]);
+            if (host.Runtime.GameModel().Gold < 20) break;
+            TapSpot(host, spot);
         }
-        Assert.True(host.Runtime.GameModel().PlayerTroops.Count >= 10);
+        Assert.True(host.Runtime.GameModel().PlayerTroops.Count >= 40);
         host.Tap("Hud/FormationPanel/PlayButton");
         host.Step(60f);
+        Assert.True(host.Runtime.GameModel().KilledCount > 10, "the armies met and fought");
         Assert.True(host.Errors.Count == 0, string.Join("\n", host.Errors.Take(10)));
     }
 

@@ -47,8 +47,9 @@ public class HealingBuffTests
         Assert.Equal(10f, far.lives);
         Assert.InRange(buff.charge, 0f, 0.05f);
         Assert.False(s.Host.Find("Hud/BattlePanel/HealingBar/Glow").ActiveSelf);
-        Assert.NotNull(s.Host.Scene.Find("HealingBuff"));
-        Assert.NotNull(s.Host.Scene.Find("HealingBuffSmall"));
+        // Both effects lie on the ground's surface, at 3.04.
+        Assert.Equal(3.04f, s.Host.Scene.Find("HealingBuff")!.Transform.Position.Y, 3);
+        Assert.Equal(3.04f, s.Host.Scene.Find("HealingBuffSmall")!.Transform.Position.Y, 3);
 
         near.lives = 10f;
         s.Click(spot.X, spot.Y);

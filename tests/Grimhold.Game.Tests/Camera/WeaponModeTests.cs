@@ -178,6 +178,7 @@ public class WeaponModeTests
         Assert.Equal(Tough, target.lives);
         Assert.Equal(Tough, neighbour.lives);
         Assert.Equal(1, CountNamed(s, "GroundRockHit"));
+        Assert.Equal(3.04f, s.Host.Scene.Find("GroundRockHit")!.Transform.Position.Y, 3);
     }
 
     [Fact]
