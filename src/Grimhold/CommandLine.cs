@@ -29,7 +29,7 @@ public sealed class CommandLine
           --report-fps        log the window's frame rate and draw figures each second
           --host [PORT]       host a versus match on PORT (default 7777); the scene defaults to Versus
           --join ADDR[:PORT]  join the versus match at ADDR (port default 7777); the scene defaults to Versus
-          --dev               a development build: the V key wins the battle
+          --dev               a development build: the V key wins the battle; the camera takes the mouse rules
           --threads N         threads for the frame's parallel phases (default: every core; any count plays the same game)
           --help              show this text
         """;

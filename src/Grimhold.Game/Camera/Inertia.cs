@@ -38,6 +38,12 @@ public sealed class Inertia : GameBehaviour
 
     const float PanFactor = 0.1f, DollyFactor = 0.01f, AimSideFactor = 0.03f, AimHeightFactor = 0.007f;
 
+    /// <summary>
+    /// With the mouse of a development build: the aim floor and tilt start, the mouse axis per pixel moved,
+    /// and the rates of the smoothing, the dolly and its bound test.
+    /// </summary>
+    public const float MouseAimFloor = 18f, MouseAxisPerPixel = 0.1f, MouseSmoothing = 5f, MouseDolly = 10f, MouseAimLookAhead = 2f;
+
     /// <summary>Drag velocity of this frame in pixels per frame (y up).</summary>
     public Vector3 speed;
 
@@ -58,6 +64,9 @@ public sealed class Inertia : GameBehaviour
 
     [Setting("Markers whose world z bound the dolly toward and away from the enemy.")]
     public Transform? _minZPos, _maxZPos;
+
+    [Setting("Decay rate of the glide after a mouse drag (a development build's mouse rules).")]
+    public float lerpSpeed = 2f;
 
     /// <summary>Within this x distance of either x marker a drag builds no glide.</summary>
     public const float EndMargin = 100f;
@@ -83,7 +92,9 @@ public sealed class Inertia : GameBehaviour
     protected override void Update()
     {
         var dt = Time.Delta;
-        ReadDrag(dt);
+        var mouse = Runtime.DevelopmentBuild;
+        if (mouse) ReadMouseDrag(dt);
+        else ReadDrag(dt);
         if (Time.SinceSceneLoad < GameModel.PremiumModeStartTime + ModeEntryCalm)
         {
             speed = Vector3.Zero;
@@ -91,8 +102,68 @@ public sealed class Inertia : GameBehaviour
         }
         if (!_minXPos.Alive() || !_maxXPos.Alive() || !_minZPos.Alive() || !_maxZPos.Alive()) return;
         var moved = refObject.Alive() ? refObject! : Transform;
-        if (GameModel.PremiumModeActive) Aim(moved, dt);
+        if (GameModel.PremiumModeActive)
+        {
+            if (mouse) MouseAim(moved, dt);
+            else Aim(moved, dt);
+        }
+        else if (mouse) MousePan(moved, dt);
         else Pan(moved);
+    }
+
+    /// <summary>
+    /// A development build reads the mouse as the desktop does: the drag's speed is the mouse axis (pixels
+    /// moved times <see cref="MouseAxisPerPixel"/>, y up), and a released drag glides on at the smoothed speed.
+    /// </summary>
+    void ReadMouseDrag(float dt)
+    {
+        var input = Runtime.Input;
+        var inZone = InZone(input.MousePosition, input.ScreenSize);
+        if (input.GetMouseButtonUp(0) || !inZone) dragging = false;
+        if (input.GetMouseButtonDown(0) && inZone) dragging = true;
+        if (input.GetMouseButton(0) && dragging)
+        {
+            // A press puts the pointer where it lands (a touch screen, a script): that jump is no drag.
+            var moved = input.GetMouseButtonDown(0) ? Vector2.Zero : input.MouseDelta;
+            speed = new Vector3(moved.X * MouseAxisPerPixel, -moved.Y * MouseAxisPerPixel, 0f);
+            avgSpeed = MathUtil.Lerp(avgSpeed, speed, MouseSmoothing * dt);
+            return;
+        }
+        if (dragging)
+        {
+            dragging = false;
+            speed = avgSpeed;
+        }
+        speed = MathUtil.Lerp(speed, Vector3.Zero, lerpSpeed * dt);
+    }
+
+    void MousePan(Transform moved, float dt)
+    {
+        var position = Transform.Position;
+        var nz = position.Z - MouseDolly * speed.Y;
+        if (nz < _minZPos!.Position.Z || nz > _maxZPos!.Position.Z) speed.Y = 0f;
+        var nx = position.X - PanFactor * speed.X;
+        if (nx > _minXPos!.Position.X && nx < _maxXPos!.Position.X)
+            Translate(moved, new Vector3(-speed.X, MouseDolly * speed.Y * dt, MouseDolly * speed.Y * dt));
+    }
+
+    void MouseAim(Transform moved, float dt)
+    {
+        var position = Transform.Position;
+        float y = position.Y, h = Runtime.Session.Get<SniperRecoil.Height>().AddedHeight;
+        if (y > AimCeiling && Time.SinceSceneLoad > GameModel.RecoilTime + RecoilGrace)
+            Transform.Position = position - new Vector3(0f, CeilingSink * dt, 0f);
+
+        var sideways = position.X + speed.X;
+        if (sideways > _minXPos!.Position.X && sideways < _maxXPos!.Position.X) Translate(moved, new Vector3(speed.X, 0f, 0f));
+
+        var ahead = y + MouseAimLookAhead * speed.Y;
+        var blocked = (ahead >= AimCeiling && h == 0f) || ahead <= MouseAimFloor;
+        if (!blocked && (speed.Y != 0f || h != 0f)) Translate(moved, new Vector3(0f, speed.Y + h, 0f));
+
+        var r = moved.Position.Y;
+        var pitch = MathUtil.Lerp(TiltHigh, TiltLow, 1f - (r - MouseAimFloor) / TiltSpan);
+        moved.LocalRotation = MathUtil.FromEuler(pitch, 0f, 0f);
     }
 
     /// <summary>Ends the drag and any glide at once: the view stays where it was put.</summary>

@@ -187,4 +187,39 @@ public class BattleCameraTests
         Assert.Equal(36.139f, MathUtil.ToEuler(s.Camera.LocalRotation).X, 2);
         Assert.Equal(60f, s.MainCamera.fieldOfView);
     }
+
+    [Fact]
+    public void A_development_build_pans_by_the_mouse_axis_and_glides_on_at_its_own_rate()
+    {
+        using var s = new BattleScene();
+        s.Runtime.DevelopmentBuild = true;
+        s.Host.Step(0.3f);
+        var start = s.Camera.Position;
+        s.Drag(700, 400, 620, 400, 0.3f);
+        var released = s.Camera.Position;
+        // 80 pixels to the left are 8 of the mouse axis, which the view follows to the right one for one.
+        Assert.InRange(released.X - start.X, 7.5f, 9.5f);
+        s.Host.Step(0.5f);
+        Assert.True(s.Camera.Position.X > released.X, "the view glides on after the release");
+        Assert.Equal(start.Y, s.Camera.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_development_builds_aim_keeps_between_18_and_25_with_the_tilt_from_18()
+    {
+        using var s = new BattleScene();
+        s.Runtime.DevelopmentBuild = true;
+        s.StartBattle();
+        s.Controller.OnButtonPremiumMode(WeaponMode.SniperMode);
+        s.Host.Step(2f);
+        for (var i = 0; i < 6; i++) s.Drag(640, 150, 640, 700, 0.3f);
+        s.Host.Step(1f);
+        Assert.InRange(s.Camera.Position.Y, Inertia.MouseAimFloor - 0.01f, Inertia.MouseAimFloor + 3f);
+        var r = s.Camera.Position.Y;
+        Assert.Equal(Math.Clamp(50f - (r - Inertia.MouseAimFloor) * 8f, 10f, 50f), MathUtil.ToEuler(s.Camera.LocalRotation).X, 1);
+
+        for (var i = 0; i < 10; i++) s.Drag(640, 700, 640, 150, 0.3f);
+        s.Host.Step(1f);
+        Assert.InRange(s.Camera.Position.Y, Inertia.AimCeiling - 6f, Inertia.AimCeiling + 0.01f);
+    }
 }
