@@ -20,7 +20,7 @@ namespace Grimhold.Game.Units;
 /// This file holds set-up, orders, movement, targeting, retreat, defence, the stuck check and summoning;
 /// the fight is in Character.Combat.cs and the death in Character.Death.cs.
 /// </summary>
-public sealed partial class Character : BaseCharacter
+public sealed partial class Character : BaseCharacter, ISkeletonSummoner
 {
     /// <summary>States act on their AI tick, at most this often.</summary>
     const float AiTick = 0.444f;
@@ -516,29 +516,26 @@ public sealed partial class Character : BaseCharacter
     System.Collections.IEnumerator SummonSkeletons()
     {
         summonAnimator = GetComponentInChildren<Animator>();
-        spawnEffect?.Stop();
-        while (true)
-        {
-            if (CanSummon())
-            {
-                isSummoning = true;
-                StopAgent();
-                summonAnimator?.SetBool("Spawning", true);
-                yield return Wait.Seconds(0.5f);
-                spawnEffect?.Play();
-                var amount = Math.Max(skeletonAmount, 0);
-                for (var i = 0; i < amount; i++)
-                {
-                    SpawnSkeleton();
-                    yield return Wait.Seconds(4f / amount);
-                }
-                spawnEffect?.Stop();
-                yield return Wait.Seconds(0.5f);
-                isSummoning = false;
-                summonAnimator?.SetBool("Spawning", false);
-            }
-            yield return Wait.Seconds(newSkeletonsWaitTime);
-        }
+        return SummoningCycle.Run(this);
+    }
+
+    ParticleEmitter? ISkeletonSummoner.SummonEffect => spawnEffect;
+    int ISkeletonSummoner.SkeletonAmount => skeletonAmount;
+    float ISkeletonSummoner.NewSkeletonsWaitTime => newSkeletonsWaitTime;
+    bool ISkeletonSummoner.StillSummons => true;
+    bool ISkeletonSummoner.CanSummon() => CanSummon();
+
+    void ISkeletonSummoner.BeginSummoning()
+    {
+        isSummoning = true;
+        StopAgent();
+        summonAnimator?.SetBool("Spawning", true);
+    }
+
+    void ISkeletonSummoner.EndSummoning()
+    {
+        isSummoning = false;
+        summonAnimator?.SetBool("Spawning", false);
     }
 
     /// <summary>Summoning waits while the game runs slowly, while the wizard attacks, and while its target is in reach.</summary>

@@ -22,7 +22,7 @@ namespace Grimhold.Game.Units;
 /// model's unit lists, so no unit, projectile or weapon of the battle ever finds or hurts it; only the miners'
 /// registers (<see cref="GameModel.GoldMiners"/>, <see cref="GameModel.EnemyGoldMiners"/>) count it while it mines.
 /// </summary>
-public sealed class CharacterAAA : GameBehaviour
+public sealed class CharacterAAA : GameBehaviour, ISkeletonSummoner
 {
     public const float AiRefreshInterval = 0.444f;
     public const float DefendSightRange = 25f;
@@ -597,32 +597,26 @@ public sealed class CharacterAAA : GameBehaviour
 
     // ---- skeletons ------------------------------------------------------------------------------
 
-    IEnumerator SummonSkeletonsRoutine()
+    IEnumerator SummonSkeletonsRoutine() => SummoningCycle.Run(this);
+
+    ParticleEmitter? ISkeletonSummoner.SummonEffect => spawnEffect;
+    int ISkeletonSummoner.SkeletonAmount => skeletonAmount;
+    float ISkeletonSummoner.NewSkeletonsWaitTime => newSkeletonsWaitTime;
+    bool ISkeletonSummoner.StillSummons => !dead;
+    bool ISkeletonSummoner.CanSummon() => CanSummon();
+    void ISkeletonSummoner.SpawnSkeleton() => SpawnSkeleton();
+
+    void ISkeletonSummoner.BeginSummoning()
     {
-        spawnEffect?.Stop();
-        while (!dead)
-        {
-            if (CanSummon())
-            {
-                isSummoning = true;
-                if (agent != null) agent.isStopped = true;
-                var first = animators.Count > 0 ? animators[0] : null;
-                first?.SetBool("Spawning", true);
-                yield return Wait.Seconds(0.5f);
-                spawnEffect?.Play();
-                var amount = Math.Max(skeletonAmount, 0);
-                for (var i = 0; i < amount; i++)
-                {
-                    SpawnSkeleton();
-                    yield return Wait.Seconds(4f / amount);
-                }
-                spawnEffect?.Stop();
-                yield return Wait.Seconds(0.5f);
-                isSummoning = false;
-                first?.SetBool("Spawning", false);
-            }
-            yield return Wait.Seconds(newSkeletonsWaitTime);
-        }
+        isSummoning = true;
+        if (agent != null) agent.isStopped = true;
+        if (animators.Count > 0) animators[0].SetBool("Spawning", true);
+    }
+
+    void ISkeletonSummoner.EndSummoning()
+    {
+        isSummoning = false;
+        if (animators.Count > 0) animators[0].SetBool("Spawning", false);
     }
 
     bool CanSummon()
