@@ -5,12 +5,18 @@ namespace Grimhold.Engine.Navigation;
 /// <summary>
 /// Pushes overlapping agents apart by a share of their overlap each frame, found through a uniform
 /// spatial hash rebuilt every frame, so crowds spread out instead of stacking on one point. An agent
-/// that walks into an agent already standing at the same goal stops there too, so groups settle.
+/// that touches one bound for the same goal stands when the other stands at the goal, when it is itself
+/// within reach of the goal, or when the other stands for either reason in turn, so groups settle. Who
+/// stands is worked out anew each frame from the agents at the goal: a stand never outlasts what caused
+/// it, and a ring of agents bound for a goal none of them reached cannot hold itself up.
 /// </summary>
 internal sealed class AgentSeparation : IParallelJob
 {
     /// <summary>Share of an overlap resolved per second; below one frame's worth the push stays soft.</summary>
     const float PushRate = 20f;
+
+    /// <summary>How far apart two agents may be pushed and still hold each other where they stand.</summary>
+    const float HoldSlack = 0.1f;
 
     /// <summary>Overlaps kept per agent by the parallel search; a more crowded agent's are searched again in turn.</summary>
     const int PairsKept = 8;
@@ -32,6 +38,10 @@ internal sealed class AgentSeparation : IParallelJob
     int[] pairCount = Array.Empty<int>();
     int[] pairOther = Array.Empty<int>();
     int[] crowded = Array.Empty<int>();
+    // Touching pairs bound for the same goal (two entries a pair), and who stands this frame.
+    int[] holdPairs = Array.Empty<int>();
+    int holdPairCount;
+    bool[] held = Array.Empty<bool>();
     // Cells are laid on the whole field (fieldColumns x fieldRows); only the block from firstColumn/firstRow
     // that holds moving agents (columns x rows) is stored.
     int fieldColumns;
@@ -47,7 +57,12 @@ internal sealed class AgentSeparation : IParallelJob
     public void Apply(List<NavAgent> agents, WalkableGrid grid, float dt, WorkerPool workers)
     {
         var count = agents.Count;
-        if (count < 2 || dt <= 0f) return;
+        if (dt <= 0f) return;
+        if (count < 2)
+        {
+            if (count == 1) agents[0].Hold(false);
+            return;
+        }
         Build(agents, grid);
         if (pairCount.Length < count)
         {
@@ -77,20 +92,59 @@ internal sealed class AgentSeparation : IParallelJob
                 var reach = reachA + agentReach[j];
                 var dist = MathF.Sqrt(d.LengthSquared());
                 var b = agents[j];
-                var dir = dist > 1e-4f ? d / dist : Spread(i, j);
-                var amount = (reach - dist) * share;
-                var shove = dir * amount;
-                push[i] -= shove + Sidestep(a, dir, amount);
-                push[j] += shove - Sidestep(b, -dir, amount);
-                a.Touched(b);
-                b.Touched(a);
+                if (dist < reach)
+                {
+                    var dir = dist > 1e-4f ? d / dist : Spread(i, j);
+                    var amount = (reach - dist) * share;
+                    var shove = dir * amount;
+                    push[i] -= shove + Sidestep(a, dir, amount);
+                    push[j] += shove - Sidestep(b, -dir, amount);
+                }
+                if (!a.SharesGoalWith(b, reach)) continue;
+                AddHoldPair(i, j);
+                var near = reach + HoldSlack;
+                if (b.AtGoal || a.NearGoal(near)) held[i] = true;
+                if (a.AtGoal || b.NearGoal(near)) held[j] = true;
             }
         }
+        SpreadHolds(agents);
         for (var i = 0; i < count; i++)
         {
+            agents[i].Hold(held[i] && !agents[i].AtGoal);
             if (push[i] == Vector2.Zero) continue;
             agents[i].Shove(push[i], grid);
         }
+    }
+
+    void AddHoldPair(int i, int j)
+    {
+        if (holdPairCount + 2 > holdPairs.Length) Array.Resize(ref holdPairs, Math.Max(64, holdPairs.Length * 2));
+        holdPairs[holdPairCount++] = i;
+        holdPairs[holdPairCount++] = j;
+    }
+
+    /// <summary>
+    /// Whoever touches a standing agent bound for the same goal stands too, however long the chain; repeated
+    /// until nothing changes, so the result does not depend on the order of the pairs.
+    /// </summary>
+    void SpreadHolds(List<NavAgent> agents)
+    {
+        bool changed;
+        do
+        {
+            changed = false;
+            for (var p = 0; p < holdPairCount; p += 2)
+            {
+                var i = holdPairs[p];
+                var j = holdPairs[p + 1];
+                var standsI = held[i] || agents[i].AtGoal;
+                var standsJ = held[j] || agents[j].AtGoal;
+                if (standsI == standsJ) continue;
+                if (standsI) held[j] = true;
+                else held[i] = true;
+                changed = true;
+            }
+        } while (changed);
     }
 
     /// <summary>Finds each agent's overlaps across the runtime's threads; only reads what Build laid out.</summary>
@@ -101,8 +155,8 @@ internal sealed class AgentSeparation : IParallelJob
     }
 
     /// <summary>
-    /// The agents after i in the list that overlap it, in the order its cell and the neighbouring ones are
-    /// searched; writes as many as fit and returns how many there are.
+    /// The agents after i in the list that overlap it or stand within the hold slack of it, in the order its
+    /// cell and the neighbouring ones are searched; writes as many as fit and returns how many there are.
     /// </summary>
     int FindPairs(int i, Span<int> into)
     {
@@ -120,7 +174,7 @@ internal sealed class AgentSeparation : IParallelJob
             {
                 var j = members[m];
                 if (j <= i) break;
-                var reach = reachA + memberReach[m];
+                var reach = reachA + memberReach[m] + HoldSlack;
                 if ((memberPosition[m] - pa).LengthSquared() >= reach * reach) continue;
                 if (found < into.Length) into[found] = j;
                 found++;
@@ -155,12 +209,13 @@ internal sealed class AgentSeparation : IParallelJob
             agentPosition = new Vector2[size];
             agentReach = new float[size];
             push = new Vector2[size];
+            held = new bool[size];
             members = new int[size];
             memberPosition = new Vector2[size];
             memberReach = new float[size];
         }
         for (var i = 0; i < count; i++) maxRadius = MathF.Max(maxRadius, agents[i].Reach);
-        cellSize = maxRadius * 2f;
+        cellSize = maxRadius * 2f + HoldSlack;
         minX = grid.MinX;
         minZ = grid.MinZ;
         fieldColumns = Math.Max(1, (int)MathF.Ceiling((grid.MaxX - minX) / cellSize));
@@ -172,6 +227,7 @@ internal sealed class AgentSeparation : IParallelJob
         for (var i = 0; i < count; i++)
         {
             push[i] = Vector2.Zero;
+            held[i] = false;
             var a = agents[i];
             if (!a.Moves)
             {
@@ -189,6 +245,7 @@ internal sealed class AgentSeparation : IParallelJob
             agentPosition[i] = p;
             agentReach[i] = a.Reach;
         }
+        holdPairCount = 0;
         if (c1 < 0) c0 = c1 = r0 = r1 = 0;
         firstColumn = c0;
         firstRow = r0;

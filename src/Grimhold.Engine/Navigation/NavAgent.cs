@@ -60,6 +60,7 @@ public sealed class NavAgent : Component
     bool replan;
     bool pathComplete;
     bool arrived;
+    bool held;
     bool placed;
     bool onMesh;
     int cornerIndex;
@@ -107,8 +108,11 @@ public sealed class NavAgent : Component
     /// <summary>Takes part in movement and separation this frame.</summary>
     internal bool Moves => onMesh;
 
-    /// <summary>On its way this frame (not arrived, not stopped, under way).</summary>
-    internal bool Walking => onMesh && !arrived && !isStopped && currentSpeed > 0.1f && corners.Count > 0;
+    /// <summary>On its way this frame (not arrived, not held, not stopped, under way).</summary>
+    internal bool Walking => onMesh && !arrived && !held && !isStopped && currentSpeed > 0.1f && corners.Count > 0;
+
+    /// <summary>Reached its goal by itself: the agents that others bound there may stop beside.</summary>
+    internal bool AtGoal => onMesh && arrived && corners.Count > 0;
 
     internal Vector2 Heading => heading;
 
@@ -174,6 +178,7 @@ public sealed class NavAgent : Component
         world?.RemoveAgent(this);
         world = null;
         onMesh = false;
+        held = false;
         currentSpeed = 0f;
         corners.Clear();
         Queued = false;
@@ -274,7 +279,7 @@ public sealed class NavAgent : Component
                 currentSpeed = 0f;
                 if (stopping < ArriveEpsilon && cornerIndex == corners.Count - 1) Slide(Flat(corners[^1]), grid);
             }
-            if (!arrived && !isStopped)
+            if (!arrived && !held && !isStopped)
             {
                 var toCorner = Flat(corners[cornerIndex]) - position;
                 var dist = toCorner.Length();
@@ -329,20 +334,22 @@ public sealed class NavAgent : Component
     /// <summary>Separation pushed this agent.</summary>
     internal void Shove(Vector2 offset, WalkableGrid grid) => Slide(position + offset, grid);
 
+    /// <summary>Both have a path, and the ends of the two lie within the reach of each other.</summary>
+    internal bool SharesGoalWith(NavAgent other, float reach) =>
+        corners.Count > 0 && other.corners.Count > 0
+        && Vector2.DistanceSquared(Flat(corners[^1]), Flat(other.corners[^1])) <= reach * reach;
+
+    /// <summary>Within the given reach of where it would stop by itself.</summary>
+    internal bool NearGoal(float reach) => PathRemaining() <= MathF.Max(NonNegative(stoppingDistance), ArriveEpsilon) + reach;
+
     /// <summary>
-    /// An agent walking into one bound for the same goal stops where it is when the other already stands
-    /// there, or when it is itself within reach of the goal: the goal is taken, and pushing on would only shove.
+    /// Separation decides each frame whether the agent stands beside others at its goal; it stands at once,
+    /// and walks on as soon as nothing holds it any more.
     /// </summary>
-    internal void Touched(NavAgent other)
+    internal void Hold(bool value)
     {
-        if (arrived || corners.Count == 0 || other.corners.Count == 0) return;
-        var reach = Reach + other.Reach;
-        if (Vector2.DistanceSquared(Flat(corners[^1]), Flat(other.corners[^1])) > reach * reach) return;
-        var remaining = PathRemaining();
-        if (!other.arrived && remaining > MathF.Max(NonNegative(stoppingDistance), ArriveEpsilon) + reach) return;
-        arrived = true;
-        arrivalDistance = remaining;
-        currentSpeed = 0f;
+        if (value && !held) currentSpeed = 0f;
+        held = value;
     }
 
     /// <summary>Writes the position on the ground and turns toward the heading.</summary>

@@ -206,6 +206,40 @@ public class NavAgentTests
         foreach (var agent in crowd) Assert.True(NavScene.FlatDistance(agent.Transform.Position, Vector3.Zero) < 7f);
     }
 
+    /// <summary>
+    /// Chasers queued behind the first one at a target stand where they touch the one in front; once those
+    /// in front fall, nothing holds the last one any more and it closes in, as a unit must to come within
+    /// reach of its opponent. Stands used to outlast the agents that caused them, and a battle could stall
+    /// with opponents a few metres apart, each one waiting for the other.
+    /// </summary>
+    [Fact]
+    public void ChasersThatStoodBehindOthersCloseInOnceThoseFall()
+    {
+        var scene = new NavScene();
+        var target = scene.Agent(0f, 0f, radius: 0.45f);
+        var column = new List<NavAgent>();
+        for (var i = 0; i < 3; i++) column.Add(scene.Agent(-3f - 1.5f * i, 0f, stoppingDistance: 0.5f, radius: 0.45f));
+        void Chase()
+        {
+            foreach (var chaser in column)
+                if (chaser.Enabled) chaser.SetDestination(target.Transform.Position);
+        }
+        var last = column[^1];
+
+        scene.Run(5f, Chase);
+        var waiting = NavScene.FlatDistance(last.Transform.Position, target.Transform.Position);
+        Assert.True(waiting > 2f, $"the last chaser stands {waiting} from the target");
+        Assert.Equal(Vector3.Zero, last.velocity);
+
+        column[0].Enabled = false;
+        column[1].Enabled = false;
+        scene.Run(3f, Chase);
+
+        var closed = NavScene.FlatDistance(last.Transform.Position, target.Transform.Position);
+        Assert.True(closed < 1.2f, $"the last chaser still stands {closed} from the target");
+        Assert.True(last.hasPath);
+    }
+
     [Fact]
     public void TurnsTowardItsWayAtTheAngularSpeed()
     {

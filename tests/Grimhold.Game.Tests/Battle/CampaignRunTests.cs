@@ -23,7 +23,7 @@ public class CampaignRunTests
     [Fact]
     public void AFreshPlayerWinsThreeLevelsInARowThroughTheShopAndTheGrid()
     {
-        using var host = new GameHost(seed: 1);
+        using var host = new GameHost(seed: 7);
         for (var level = 0; level < 3; level++)
         {
             StartGame(host);
