@@ -36,6 +36,14 @@ public abstract class NetBehaviour : Behaviour
 
     protected void SetDirtyBit(uint bits) => SyncDirtyBits |= bits;
 
+    /// <summary>Sets a synchronised value and marks it for the next send, only when it changed.</summary>
+    protected void SetSyncVar<T>(ref T field, T value, uint bit)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        SetDirtyBit(bit);
+    }
+
     internal void ClearDirtyBits() => SyncDirtyBits = 0;
 
     /// <summary>Registers the class's handlers; called once per runtime, when the class is first used.</summary>

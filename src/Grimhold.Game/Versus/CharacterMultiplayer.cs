@@ -80,34 +80,19 @@ public sealed partial class CharacterMultiplayer : NetBehaviour
     public Vector3 clickedPosition
     {
         get => clicked;
-        set
-        {
-            if (clicked == value) return;
-            clicked = value;
-            SetDirtyBit(ClickedPositionBit);
-        }
+        set => SetSyncVar(ref clicked, value, ClickedPositionBit);
     }
 
     public Vector3 currentTargetPosition
     {
         get => targetPosition;
-        set
-        {
-            if (targetPosition == value) return;
-            targetPosition = value;
-            SetDirtyBit(CurrentTargetPositionBit);
-        }
+        set => SetSyncVar(ref targetPosition, value, CurrentTargetPositionBit);
     }
 
     public bool goingToClickedPos
     {
         get => goingToClicked;
-        set
-        {
-            if (goingToClicked == value) return;
-            goingToClicked = value;
-            SetDirtyBit(GoingToClickedPosBit);
-        }
+        set => SetSyncVar(ref goingToClicked, value, GoingToClickedPosBit);
     }
 
     VersusMatch Match => match ??= Runtime.Session.Get<VersusMatch>();
