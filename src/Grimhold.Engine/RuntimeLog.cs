@@ -1,3 +1,5 @@
+using Grimhold.Engine.Scenes;
+
 namespace Grimhold.Engine;
 
 /// <summary>
@@ -19,5 +21,12 @@ public sealed class RuntimeLog
     {
         Log.Error(line);
         LineWritten?.Invoke(line, true);
+    }
+
+    /// <summary>An error about an object: to the log of its runtime, or to the process log while it is in no scene.</summary>
+    public static void ErrorAbout(Entity? owner, string line)
+    {
+        if (owner?.Scene is { } scene) scene.Runtime.Log.Error(line);
+        else Log.Error(line);
     }
 }

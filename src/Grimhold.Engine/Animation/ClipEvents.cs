@@ -40,6 +40,6 @@ internal static class ClipEvents
     {
         if (Messages.Send(entity, ev.Method, ev.Argument) > 0 || ev.ReportedMissingReceiver) return;
         ev.ReportedMissingReceiver = true;
-        entity.Scene?.Runtime.Log.Error($"Animation event '{ev.Method}' of clip '{clip.Name}' has no receiver on '{entity.Path}'");
+        RuntimeLog.ErrorAbout(entity, $"Animation event '{ev.Method}' of clip '{clip.Name}' has no receiver on '{entity.Path}'");
     }
 }

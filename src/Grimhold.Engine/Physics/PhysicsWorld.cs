@@ -207,9 +207,7 @@ public sealed class PhysicsWorld : IEngineSystem
     internal static bool Accept(Vector3 value, string what, Component? owner)
     {
         if (MathUtil.IsFinite(value)) return true;
-        var line = $"Physics: refused non-finite {what} {value} on '{owner?.Entity?.Path ?? "world"}'";
-        if (owner?.Entity?.Scene is { } scene) scene.Runtime.Log.Error(line);
-        else Log.Error(line);
+        RuntimeLog.ErrorAbout(owner?.Entity, $"Physics: refused non-finite {what} {value} on '{owner?.Entity?.Path ?? "world"}'");
         return false;
     }
 }

@@ -428,11 +428,6 @@ public sealed class Scene
     }
 
     /// <summary>Runs one callback of a component, logging (not rethrowing) what it throws.</summary>
-    /// <summary>The log of the component's runtime; a component outside every scene reports to the process log.</summary>
-    static RuntimeLog LogOf(Component c) => c.Entity?.Scene?.Runtime.Log ?? DetachedLog;
-
-    static readonly RuntimeLog DetachedLog = new();
-
     public static void Invoke(Component c, string callback, Action<Component> call)
     {
         try { call(c); }
@@ -440,7 +435,7 @@ public sealed class Scene
     }
 
     public static void ReportException(Component c, string callback, Exception ex) =>
-        LogOf(c).Error($"Exception in {c.GetType().Name}.{callback} on '{c.Entity?.Path}': {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        RuntimeLog.ErrorAbout(c.Entity, $"Exception in {c.GetType().Name}.{callback} on '{c.Entity?.Path}': {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
 
     // ---- lookup --------------------------------------------------------------------------------
 
