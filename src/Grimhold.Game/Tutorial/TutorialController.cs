@@ -25,23 +25,26 @@ public sealed class TutorialController : GameBehaviour
     const float AttackStepDelay = 27f;
 
     [Setting("The lesson's text.")]
-
     public Text? _tutorialText;
+
     [Setting("The panel behind the text.")]
     public Entity? _tutorialTextPanel;
 
     [Setting("Castle markers shown while the player swipes.")]
     public Entity? _castleIcons;
 
-    [Setting("Swipe arrows: toward the enemy castle, and back.")]
+    [Setting("The swipe arrow toward the enemy castle.")]
     public Entity? _arrowSwipeR;
+
     [Setting("The swipe arrow back to the player's castle.")]
     public Entity? _arrowSwipeL;
 
-    [Setting("Arrows at the gold-miner card, the soldier card and the attack order.")]
+    [Setting("The arrow at the gold-miner card.")]
     public Entity? _arrowGoldMiner;
+
     [Setting("The arrow at the soldier card.")]
     public Entity? _arrowSoldier;
+
     [Setting("The arrow at the attack order.")]
     public Entity? _arrowAttack;
 
