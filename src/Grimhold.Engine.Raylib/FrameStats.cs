@@ -2,17 +2,38 @@ using System.Diagnostics;
 
 namespace Grimhold.Engine.Raylib;
 
-/// <summary>Frame rate and draw figures, reported once a second and averaged over the whole run.</summary>
+/// <summary>
+/// Frame rate, draw figures and where the frame's time went (the game's step, the scene's and the UI's draw calls,
+/// and the present, where software GL finishes its rasterizing), reported once a second and averaged over the run.
+/// </summary>
 sealed class FrameStats
 {
+    /// <summary>The parts of a frame that are timed, in the order the loop runs them.</summary>
+    public enum Phase { Step, Scene, Ui, Present }
+
+    const int PhaseCount = 4;
+
     readonly Stopwatch run = Stopwatch.StartNew();
     readonly Stopwatch second = Stopwatch.StartNew();
+    readonly long[] phaseTicks = new long[PhaseCount];
+    long phaseStart;
     int framesThisSecond;
     long frames;
     long meshDraws;
     long parts;
     long vertices;
     long uiItems;
+
+    /// <summary>Starts timing the frame's first phase.</summary>
+    public void BeginPhases() => phaseStart = Stopwatch.GetTimestamp();
+
+    /// <summary>Ends the phase that ran since the last call and starts the next.</summary>
+    public void EndPhase(Phase phase)
+    {
+        var now = Stopwatch.GetTimestamp();
+        phaseTicks[(int)phase] += now - phaseStart;
+        phaseStart = now;
+    }
 
     public void Frame(int frameMeshDraws, int frameParts, long frameVertices, int frameUiItems, bool report)
     {
@@ -35,6 +56,10 @@ sealed class FrameStats
         var seconds = run.Elapsed.TotalSeconds;
         var n = Math.Max(frames, 1);
         return $"render average: {frames / Math.Max(seconds, 1e-6):F1} fps over {frames} frames, " +
-               $"{meshDraws / (double)n:F1} mesh draws, {parts / n} parts, {vertices / n} vertices, {uiItems / n} UI items per frame";
+               $"{meshDraws / (double)n:F1} mesh draws, {parts / n} parts, {vertices / n} vertices, {uiItems / n} UI items per frame; " +
+               $"ms per frame: step {Milliseconds(Phase.Step, n):F2}, scene {Milliseconds(Phase.Scene, n):F2}, " +
+               $"UI {Milliseconds(Phase.Ui, n):F2}, present {Milliseconds(Phase.Present, n):F2}";
     }
+
+    double Milliseconds(Phase phase, long frameCount) => phaseTicks[(int)phase] * 1000.0 / Stopwatch.Frequency / frameCount;
 }

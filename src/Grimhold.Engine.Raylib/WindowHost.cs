@@ -144,7 +144,9 @@ public static class WindowHost
             runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
             vsync.Apply(runtime.Quality);
             input.Feed(runtime.Input, runtime.Screen.Width, runtime.Screen.Height);
+            stats.BeginPhases();
             runtime.Step(Math.Clamp(RL.GetFrameTime(), 0f, 0.25f));
+            stats.EndPhase(FrameStats.Phase.Step);
             awake.Update(runtime.Screen.NeverSleep, RL.GetTime());
 
             RL.BeginDrawing();
@@ -152,11 +154,15 @@ public static class WindowHost
             var camera = world.MainCamera;
             RL.ClearBackground(ToRaylib(scene.ClearColor(camera, world.ActiveLook)));
             if (camera != null) scene.Draw(world, runtime.Effects, camera);
+            stats.EndPhase(FrameStats.Phase.Scene);
             ui.Draw(runtime, camera);
             if (options.Notice != null) DrawNotice(options.Notice);
             cursor.Draw(runtime.Cursor);
             SavePendingScreenshots();
+            Rlgl.DrawRenderBatchActive();
+            stats.EndPhase(FrameStats.Phase.Ui);
             RL.EndDrawing();
+            stats.EndPhase(FrameStats.Phase.Present);
 
             stats.Frame(scene.MeshDraws, scene.PartsDrawn, scene.VerticesDrawn, ui.ItemsDrawn, options.ReportFrameRate);
             if (options.MaxFrames > 0 && ++frames >= options.MaxFrames) break;
