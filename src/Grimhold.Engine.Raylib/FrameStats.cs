@@ -4,7 +4,8 @@ namespace Grimhold.Engine.Raylib;
 
 /// <summary>
 /// Frame rate, draw figures and where the frame's time went (the game's step, the scene's and the UI's draw calls,
-/// and the present, where software GL finishes its rasterizing), reported once a second and averaged over the run.
+/// and the present, where software GL finishes its rasterizing) and the processor time of the whole process, reported
+/// once a second and averaged over the run.
 /// </summary>
 sealed class FrameStats
 {
@@ -14,6 +15,7 @@ sealed class FrameStats
     const int PhaseCount = 4;
 
     readonly Stopwatch run = Stopwatch.StartNew();
+    readonly TimeSpan processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
     readonly Stopwatch second = Stopwatch.StartNew();
     readonly long[] phaseTicks = new long[PhaseCount];
     long phaseStart;
@@ -58,8 +60,11 @@ sealed class FrameStats
         return $"render average: {frames / Math.Max(seconds, 1e-6):F1} fps over {frames} frames, " +
                $"{meshDraws / (double)n:F1} mesh draws, {parts / n} parts, {vertices / n} vertices, {uiItems / n} UI items per frame; " +
                $"ms per frame: step {Milliseconds(Phase.Step, n):F2}, scene {Milliseconds(Phase.Scene, n):F2}, " +
-               $"UI {Milliseconds(Phase.Ui, n):F2}, present {Milliseconds(Phase.Present, n):F2}";
+               $"UI {Milliseconds(Phase.Ui, n):F2}, present {Milliseconds(Phase.Present, n):F2}; " +
+               $"processor ms per frame (all threads, the rasterizer's included): {ProcessorMilliseconds() / n:F1}";
     }
+
+    double ProcessorMilliseconds() => (Process.GetCurrentProcess().TotalProcessorTime - processorAtStart).TotalMilliseconds;
 
     double Milliseconds(Phase phase, long frameCount) => phaseTicks[(int)phase] * 1000.0 / Stopwatch.Frequency / frameCount;
 }
