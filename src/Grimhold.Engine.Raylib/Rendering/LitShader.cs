@@ -4,12 +4,16 @@ using Raylib_cs;
 namespace Grimhold.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The one shader of the 3D scene: a directional light, ambient light and fog, computed per vertex because
-/// software GL pays per fragment. Each instance's colour rides in the unused last column of its model matrix,
-/// so a whole mesh batch is one instanced draw with no per-part state.
+/// The shader of the 3D scene: a directional light, ambient light and fog, all computed per vertex into one
+/// colour, because software GL pays for every value it interpolates across a triangle. The faceted kind gives
+/// each triangle one colour (no interpolation at all), for flat faces whose vertices share a normal; the smooth
+/// kind blends the vertices' colours, for round parts and for large faces whose fog changes across them. Each
+/// instance's colour rides in the unused last column of its model matrix, so a whole mesh batch is one
+/// instanced draw with no per-part state.
 /// </summary>
 sealed class LitShader : IDisposable
 {
+    // INTERPOLATION is empty for smooth shading, "flat" for one colour a triangle.
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -20,9 +24,9 @@ sealed class LitShader : IDisposable
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform vec2 fog;
+        uniform vec3 fogColor;
         uniform float unlit;
-        out vec4 shade;
-        out float fogAmount;
+        INTERPOLATION out vec4 shade;
         void main()
         {
             // The matrix arrives in row-vector layout: translation in the last row, colour in the last column.
@@ -33,29 +37,29 @@ sealed class LitShader : IDisposable
             vec3 normal = normalize(vertexNormal * mat3(model));
             // Faces turned to the sky get a little more ambient than those turned to the ground.
             vec3 light = ambient * (0.8 + 0.2 * normal.y) + sunColor * max(dot(normal, -sunDirection), 0.0);
-            shade = vec4(tint.rgb * mix(light, vec3(1.0), unlit), tint.a);
             gl_Position = mvp * world;
             // Fog by view depth (clip w), as a linear ramp: one multiply-add per vertex.
-            fogAmount = 1.0 - clamp(gl_Position.w * fog.x + fog.y, 0.0, 1.0);
+            float fogAmount = 1.0 - clamp(gl_Position.w * fog.x + fog.y, 0.0, 1.0);
+            shade = vec4(mix(tint.rgb * mix(light, vec3(1.0), unlit), fogColor, fogAmount), tint.a);
         }
         """;
     const string FragmentSource = """
         #version 330
-        in vec4 shade;
-        in float fogAmount;
-        uniform vec3 fogColor;
+        INTERPOLATION in vec4 shade;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(mix(shade.rgb, fogColor, fogAmount), shade.a);
+            finalColor = shade;
         }
         """;
 
     readonly int sunDirection, sunColor, ambient, fog, fogColor, unlit;
 
-    public LitShader()
+    public LitShader(bool faceted)
     {
-        Shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var interpolation = faceted ? "flat" : "";
+        Shader = RL.LoadShaderFromMemory(VertexSource.Replace("INTERPOLATION", interpolation),
+            FragmentSource.Replace("INTERPOLATION", interpolation));
         unsafe
         {
             // The native library reads the per-instance matrix attribute from the model-matrix slot.

@@ -19,7 +19,8 @@ sealed class SceneRenderer : IDisposable
     const float FarBelowPixels = 14f;
 
     readonly PrimitiveMeshes meshes = new();
-    readonly LitShader shader = new();
+    readonly LitShader smooth = new(faceted: false);
+    readonly LitShader faceted = new(faceted: true);
     readonly InstanceBatch[] opaque;
     readonly InstanceBatch[] seeThrough;
     readonly InstanceBatch shadows = new();
@@ -36,7 +37,7 @@ sealed class SceneRenderer : IDisposable
             opaque[i] = new InstanceBatch();
             seeThrough[i] = new InstanceBatch();
         }
-        if (!shader.IsValid) Log.Error("Renderer: the scene shader did not compile; parts will not be drawn");
+        if (!smooth.IsValid || !faceted.IsValid) Log.Error("Renderer: the scene shader did not compile; parts will not be drawn");
     }
 
     /// <summary>Instanced mesh draws issued in the last frame.</summary>
@@ -65,13 +66,13 @@ sealed class SceneRenderer : IDisposable
 
         Begin3D(camera);
         ApplyLighting(world);
-        for (var i = 0; i < opaque.Length; i++) DrawBatch(MeshOf(i), opaque[i]);
+        for (var i = 0; i < opaque.Length; i++) DrawBatch(MeshOf(i), opaque[i], ShaderOf(i));
 
         Rlgl.DisableDepthMask();
-        shader.SetUnlit(true);
-        DrawBatch(meshes.Disc, shadows);
-        shader.SetUnlit(false);
-        for (var i = 0; i < seeThrough.Length; i++) DrawBatch(MeshOf(i), seeThrough[i]);
+        faceted.SetUnlit(true);
+        DrawBatch(meshes.Disc, shadows, faceted);
+        faceted.SetUnlit(false);
+        for (var i = 0; i < seeThrough.Length; i++) DrawBatch(MeshOf(i), seeThrough[i], ShaderOf(i));
 
         Rlgl.DisableBackfaceCulling();
         effects.Draw(effectsSystem);
@@ -115,6 +116,9 @@ sealed class SceneRenderer : IDisposable
         var shape = (PrimitiveShape)(batch >> 1);
         return (batch & 1) == 0 ? meshes.Near(shape) : meshes.Far(shape);
     }
+
+    // Boxes are flat-faced and small, so one colour a triangle; round parts and planes blend their vertices'.
+    LitShader ShaderOf(int batch) => (PrimitiveShape)(batch >> 1) == PrimitiveShape.Box ? faceted : smooth;
 
     void Collect(RenderWorld world, in Frustum frustum, Camera camera)
     {
@@ -179,7 +183,8 @@ sealed class SceneRenderer : IDisposable
         var direction = sun != null ? sun.Transform.Forward : DefaultSunDirection;
         var sunColor = sun != null ? sun.color * sun.intensity : Color.White;
         var ambient = look.Ambient;
-        shader.SetScene(direction, Rgb(sunColor), Rgb(ambient), FogRamp(look), Rgb(look.fogColor));
+        smooth.SetScene(direction, Rgb(sunColor), Rgb(ambient), FogRamp(look), Rgb(look.fogColor));
+        faceted.SetScene(direction, Rgb(sunColor), Rgb(ambient), FogRamp(look), Rgb(look.fogColor));
     }
 
     // Exponential fogs become the linear ramp that reaches 95 % fog where they do, which keeps the shader to one
@@ -200,7 +205,7 @@ sealed class SceneRenderer : IDisposable
 
     static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
-    void DrawBatch(Mesh mesh, InstanceBatch batch)
+    void DrawBatch(Mesh mesh, InstanceBatch batch, LitShader shader)
     {
         if (batch.Count == 0) return;
         RL.DrawMeshInstanced(mesh, shader.Material, batch.Items, batch.Count);
@@ -223,6 +228,7 @@ sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        shader.Dispose();
+        smooth.Dispose();
+        faceted.Dispose();
     }
 }
