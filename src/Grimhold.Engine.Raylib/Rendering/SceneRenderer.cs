@@ -66,7 +66,11 @@ sealed class SceneRenderer : IDisposable
 
         Begin3D(camera);
         ApplyLighting(world);
-        for (var i = 0; i < opaque.Length; i++) DrawBatch(MeshOf(i), opaque[i], ShaderOf(i));
+        for (var i = 0; i < opaque.Length; i++)
+        {
+            opaque[i].SortNearestFirst();
+            DrawBatch(MeshOf(i), opaque[i], ShaderOf(i));
+        }
 
         Rlgl.DisableDepthMask();
         faceted.SetUnlit(true);
@@ -144,7 +148,7 @@ sealed class SceneRenderer : IDisposable
             var depth = MathF.Max(Vector3.Dot(centre - eye, forward), camera.nearClip);
             var far = radius * pixelsPerUnit < FarBelowPixels * depth && r.shape is not (PrimitiveShape.Box or PrimitiveShape.Plane);
             var batches = color.A < 0.996f ? seeThrough : opaque;
-            batches[(int)r.shape * 2 + (far ? 1 : 0)].Add(model, color);
+            batches[(int)r.shape * 2 + (far ? 1 : 0)].Add(model, color, depth);
         }
     }
 
@@ -172,7 +176,7 @@ sealed class SceneRenderer : IDisposable
             var scale = t.Transform.LossyScale;
             var r = t.shadowRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * 2f;
             var model = Matrix4x4.CreateScale(r, 1f, r) * Matrix4x4.CreateTranslation(p.X, 0.02f, p.Z);
-            shadows.Add(model, ShadowColor);
+            shadows.Add(model, ShadowColor, 0f);
         }
     }
 
