@@ -7,7 +7,7 @@ namespace Grimhold.Engine.Raylib.Rendering;
 /// <summary>
 /// The unit primitives, built once at start and kept on the GPU, each at two levels of detail: box, sphere and
 /// cone fit a 1 m cube, cylinder and capsule are 1 m wide and 2 m tall, the plane is 1 x 1 m facing up; all are
-/// centred on their origin. A flat disc serves the blob shadows.
+/// centred on their origin. A flat disc, also at two levels, serves the blob shadows.
 /// </summary>
 sealed class PrimitiveMeshes : IDisposable
 {
@@ -26,6 +26,9 @@ sealed class PrimitiveMeshes : IDisposable
         var disc = new MeshBuilder();
         AddCap(disc, 0f, Vector3.UnitY, MeshDetail.Near.Sides);
         Disc = disc.Upload();
+        var farDisc = new MeshBuilder();
+        AddCap(farDisc, 0f, Vector3.UnitY, MeshDetail.Far.Sides);
+        FarDisc = farDisc.Upload();
     }
 
     public Mesh Near(PrimitiveShape shape) => near[(int)shape];
@@ -33,6 +36,9 @@ sealed class PrimitiveMeshes : IDisposable
     public Mesh Far(PrimitiveShape shape) => far[(int)shape];
 
     public Mesh Disc { get; }
+
+    /// <summary>The blob shadow for shadows a few pixels across.</summary>
+    public Mesh FarDisc { get; }
 
     static MeshBuilder Build(PrimitiveShape shape, MeshDetail detail) => shape switch
     {
@@ -158,16 +164,25 @@ sealed class PrimitiveMeshes : IDisposable
         return b;
     }
 
+    // A flat polygon without a centre vertex, cut in a zigzag from one side to the other: two triangles fewer than
+    // a fan, and none of a fan's thin slivers, which cost software GL nearly as much as large triangles.
     static void AddCap(MeshBuilder b, float y, Vector3 normal, int sides)
     {
-        var centre = b.Vertex(new Vector3(0f, y, 0f), normal);
         var ring = b.VertexCount;
         for (var s = 0; s < sides; s++)
         {
             var angle = MathF.Tau * s / sides;
             b.Vertex(new Vector3(MathF.Cos(angle) * 0.5f, y, MathF.Sin(angle) * 0.5f), normal);
         }
-        for (var s = 0; s < sides; s++) b.Triangle(centre, ring + s, ring + (s + 1) % sides);
+        int lo = 0, hi = sides - 1;
+        var previous = lo++;
+        var current = hi--;
+        for (var t = 0; t < sides - 2; t++)
+        {
+            var next = t % 2 == 0 ? lo++ : hi--;
+            b.Triangle(ring + previous, ring + current, ring + next);
+            (previous, current) = (current, next);
+        }
     }
 
     static MeshBuilder BuildPlane()
@@ -184,5 +199,6 @@ sealed class PrimitiveMeshes : IDisposable
         foreach (var m in near) RL.UnloadMesh(m);
         foreach (var m in far) RL.UnloadMesh(m);
         RL.UnloadMesh(Disc);
+        RL.UnloadMesh(FarDisc);
     }
 }

@@ -24,6 +24,7 @@ sealed class SceneRenderer : IDisposable
     readonly InstanceBatch[] opaque;
     readonly InstanceBatch[] seeThrough;
     readonly InstanceBatch shadows = new();
+    readonly InstanceBatch farShadows = new();
     readonly WorldQuads quads = new();
     readonly EffectsRenderer effects;
 
@@ -57,11 +58,9 @@ sealed class SceneRenderer : IDisposable
         MeshDraws = 0;
         PartsDrawn = 0;
         VerticesDrawn = 0;
-        var frustum = Frustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix);
-        var cameraPosition = camera.Transform.Position;
-
-        Collect(world, frustum, camera);
-        CollectShadows(world, cameraPosition);
+        var view = new CameraView(camera);
+        Collect(world, view);
+        CollectShadows(world, view, camera.Transform.Position);
         effects.Begin(camera);
 
         Begin3D(camera);
@@ -75,6 +74,7 @@ sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         faceted.SetUnlit(true);
         DrawBatch(meshes.Disc, shadows, faceted);
+        DrawBatch(meshes.FarDisc, farShadows, faceted);
         faceted.SetUnlit(false);
         for (var i = 0; i < seeThrough.Length; i++) DrawBatch(MeshOf(i), seeThrough[i], ShaderOf(i));
 
@@ -124,16 +124,13 @@ sealed class SceneRenderer : IDisposable
     // Boxes are flat-faced and small, so one colour a triangle; round parts and planes blend their vertices'.
     LitShader ShaderOf(int batch) => (PrimitiveShape)(batch >> 1) == PrimitiveShape.Box ? faceted : smooth;
 
-    void Collect(RenderWorld world, in Frustum frustum, Camera camera)
+    void Collect(RenderWorld world, in CameraView view)
     {
         for (var i = 0; i < opaque.Length; i++)
         {
             opaque[i].Clear();
             seeThrough[i].Clear();
         }
-        var eye = camera.Transform.Position;
-        var forward = camera.Transform.Forward;
-        var pixelsPerUnit = camera.Runtime.Screen.Height / (2f * MathF.Tan(camera.fieldOfView * MathUtil.Deg2Rad * 0.5f));
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -142,11 +139,11 @@ sealed class SceneRenderer : IDisposable
             var model = r.ModelMatrix;
             var radius = BoundingRadius(model);
             var centre = model.Translation;
-            if (!frustum.Sees(centre, radius)) continue;
+            if (!view.Sees(centre, radius)) continue;
             var color = r.DrawColor;
             if (color.A <= 0.004f) continue;
-            var depth = MathF.Max(Vector3.Dot(centre - eye, forward), camera.nearClip);
-            var far = radius * pixelsPerUnit < FarBelowPixels * depth && r.shape is not (PrimitiveShape.Box or PrimitiveShape.Plane);
+            var depth = view.Depth(centre);
+            var far = view.Smaller(radius, depth, FarBelowPixels) && r.shape is not (PrimitiveShape.Box or PrimitiveShape.Plane);
             var batches = color.A < 0.996f ? seeThrough : opaque;
             batches[(int)r.shape * 2 + (far ? 1 : 0)].Add(model, color, depth);
         }
@@ -161,9 +158,10 @@ sealed class SceneRenderer : IDisposable
         return MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz))) * 1.23f;
     }
 
-    void CollectShadows(RenderWorld world, Vector3 cameraPosition)
+    void CollectShadows(RenderWorld world, in CameraView view, Vector3 cameraPosition)
     {
         shadows.Clear();
+        farShadows.Clear();
         var sun = world.Sun;
         if (!world.Quality.ShadowsOn || sun is { shadows: false }) return;
         var maxDistance = world.Quality.shadowDistance;
@@ -174,9 +172,12 @@ sealed class SceneRenderer : IDisposable
             var p = t.Transform.Position;
             if (Vector3.DistanceSquared(p, cameraPosition) > maxDistance * maxDistance) continue;
             var scale = t.Transform.LossyScale;
-            var r = t.shadowRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * 2f;
-            var model = Matrix4x4.CreateScale(r, 1f, r) * Matrix4x4.CreateTranslation(p.X, 0.02f, p.Z);
-            shadows.Add(model, ShadowColor, 0f);
+            var radius = t.shadowRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+            var centre = new Vector3(p.X, 0.02f, p.Z);
+            if (!view.Sees(centre, radius)) continue;
+            var model = Matrix4x4.CreateScale(radius * 2f, 1f, radius * 2f) * Matrix4x4.CreateTranslation(centre);
+            var depth = view.Depth(centre);
+            (view.Smaller(radius, depth, FarBelowPixels) ? farShadows : shadows).Add(model, ShadowColor, depth);
         }
     }
 
