@@ -27,7 +27,11 @@ sealed class FrameStats
     long uiItems;
 
     /// <summary>Starts timing the frame's first phase.</summary>
-    public void BeginPhases() => phaseStart = Stopwatch.GetTimestamp();
+    public void BeginPhases() { phaseStart = Stopwatch.GetTimestamp(); var t = ThreadCpu(); if (cpuStart == 0) cpuStart = t; cpuLast = t; }
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)] struct Ts { public long s, ns; }
+    [System.Runtime.InteropServices.DllImport("libc")] static extern int clock_gettime(int clk, out Ts ts);
+    static double ThreadCpu() { clock_gettime(3, out var ts); return ts.s * 1000.0 + ts.ns / 1e6; }
+    double cpuStart, cpuLast;
 
     /// <summary>Ends the phase that ran since the last call and starts the next.</summary>
     public void EndPhase(Phase phase)
@@ -61,7 +65,7 @@ sealed class FrameStats
                $"{meshDraws / (double)n:F1} mesh draws, {parts / n} parts, {vertices / n} vertices, {uiItems / n} UI items per frame; " +
                $"ms per frame: step {Milliseconds(Phase.Step, n):F2}, scene {Milliseconds(Phase.Scene, n):F2}, " +
                $"UI {Milliseconds(Phase.Ui, n):F2}, present {Milliseconds(Phase.Present, n):F2}; " +
-               $"processor ms per frame (all threads, the rasterizer's included): {ProcessorMilliseconds() / n:F1}";
+               $"main thread cpu ms per frame {(cpuLast - cpuStart) / n:F2}; " + $"processor ms per frame (all threads, the rasterizer's included): {ProcessorMilliseconds() / n:F1}";
     }
 
     double ProcessorMilliseconds() => (Process.GetCurrentProcess().TotalProcessorTime - processorAtStart).TotalMilliseconds;

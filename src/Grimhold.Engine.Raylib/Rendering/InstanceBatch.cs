@@ -18,6 +18,11 @@ sealed class InstanceBatch
     float[] depths = new float[256];
     float nearest, farthest;
 
+    /// <param name="buffer">The <see cref="MeshInstancer"/> buffer this batch is drawn from.</param>
+    public InstanceBatch(int buffer) => Buffer = buffer;
+
+    public int Buffer { get; }
+
     public int Count { get; private set; }
 
     public Matrix4x4[] Items => items;

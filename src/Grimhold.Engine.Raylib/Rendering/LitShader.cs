@@ -9,7 +9,7 @@ namespace Grimhold.Engine.Raylib.Rendering;
 /// each triangle one colour (no interpolation at all), for flat faces whose vertices share a normal; the smooth
 /// kind blends the vertices' colours, for round parts and for large faces whose fog changes across them. Each
 /// instance's colour rides in the unused last column of its model matrix, so a whole mesh batch is one
-/// instanced draw with no per-part state.
+/// instanced draw with no per-part state; the matrices go to the GPU as the engine lays them out.
 /// </summary>
 sealed class LitShader : IDisposable
 {
@@ -29,12 +29,13 @@ sealed class LitShader : IDisposable
         INTERPOLATION out vec4 shade;
         void main()
         {
-            // The matrix arrives in row-vector layout: translation in the last row, colour in the last column.
+            // Each column holds one row of the engine's row-vector matrix: the three axes, then the translation,
+            // and the fourth components the colour.
             mat4 model = instanceTransform;
-            vec4 tint = model[3];
-            model[3] = vec4(0.0, 0.0, 0.0, 1.0);
-            vec4 world = vec4(vertexPosition, 1.0) * model;
-            vec3 normal = normalize(vertexNormal * mat3(model));
+            vec4 tint = vec4(model[0].w, model[1].w, model[2].w, model[3].w);
+            mat3 axes = mat3(model[0].xyz, model[1].xyz, model[2].xyz);
+            vec4 world = vec4(axes * vertexPosition + model[3].xyz, 1.0);
+            vec3 normal = normalize(axes * vertexNormal);
             // Faces turned to the sky get a little more ambient than those turned to the ground.
             vec3 light = ambient * (0.8 + 0.2 * normal.y) + sunColor * max(dot(normal, -sunDirection), 0.0);
             gl_Position = mvp * world;
@@ -53,33 +54,35 @@ sealed class LitShader : IDisposable
         }
         """;
 
-    readonly int sunDirection, sunColor, ambient, fog, fogColor, unlit;
+    readonly int viewProjection, sunDirection, sunColor, ambient, fog, fogColor, unlit;
 
     public LitShader(bool faceted)
     {
         var interpolation = faceted ? "flat" : "";
         Shader = RL.LoadShaderFromMemory(VertexSource.Replace("INTERPOLATION", interpolation),
             FragmentSource.Replace("INTERPOLATION", interpolation));
-        unsafe
-        {
-            // The native library reads the per-instance matrix attribute from the model-matrix slot.
-            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
-        }
+        InstanceAttribute = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
+        viewProjection = Location("mvp");
         sunDirection = Location("sunDirection");
         sunColor = Location("sunColor");
         ambient = Location("ambient");
         fog = Location("fog");
         fogColor = Location("fogColor");
         unlit = Location("unlit");
-        var material = RL.LoadMaterialDefault();
-        material.Shader = Shader;
-        Material = material;
     }
 
     public Shader Shader { get; }
 
-    /// <summary>The material the batches draw with; only its shader matters.</summary>
-    public Raylib_cs.Material Material { get; }
+    /// <summary>The first of the four attribute locations of the per-instance matrix (-1 when the shader failed).</summary>
+    public int InstanceAttribute { get; }
+
+    /// <summary>Makes this the current program with the camera's view and projection (row-vector, world to clip).</summary>
+    public void Use(in Matrix4x4 worldToClip)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        // The native library transposes on upload; the shader multiplies column vectors.
+        Rlgl.SetUniformMatrix(viewProjection, Matrix4x4.Transpose(worldToClip));
+    }
 
     public bool IsValid => RL.IsShaderValid(Shader);
 

@@ -23,20 +23,24 @@ sealed class SceneRenderer : IDisposable
     readonly LitShader faceted = new(faceted: true);
     readonly InstanceBatch[] opaque;
     readonly InstanceBatch[] seeThrough;
-    readonly InstanceBatch shadows = new();
-    readonly InstanceBatch farShadows = new();
+    readonly MeshInstancer instancer = new();
+    Matrix4x4 worldToClip;
+    readonly InstanceBatch shadows;
+    readonly InstanceBatch farShadows;
     readonly WorldQuads quads = new();
     readonly EffectsRenderer effects;
 
     public SceneRenderer(IconTexture icons)
     {
         effects = new EffectsRenderer(icons);
+        shadows = new InstanceBatch(instancer.NewBuffer());
+        farShadows = new InstanceBatch(instancer.NewBuffer());
         opaque = new InstanceBatch[PrimitiveMeshes.ShapeCount * 2];
         seeThrough = new InstanceBatch[PrimitiveMeshes.ShapeCount * 2];
         for (var i = 0; i < opaque.Length; i++)
         {
-            opaque[i] = new InstanceBatch();
-            seeThrough[i] = new InstanceBatch();
+            opaque[i] = new InstanceBatch(instancer.NewBuffer());
+            seeThrough[i] = new InstanceBatch(instancer.NewBuffer());
         }
         if (!smooth.IsValid || !faceted.IsValid) Log.Error("Renderer: the scene shader did not compile; parts will not be drawn");
     }
@@ -59,6 +63,7 @@ sealed class SceneRenderer : IDisposable
         PartsDrawn = 0;
         VerticesDrawn = 0;
         var view = new CameraView(camera);
+        worldToClip = camera.ViewMatrix * camera.ProjectionMatrix;
         Collect(world, view);
         CollectShadows(world, view, camera.Transform.Position);
         effects.Begin(camera);
@@ -213,7 +218,7 @@ sealed class SceneRenderer : IDisposable
     void DrawBatch(Mesh mesh, InstanceBatch batch, LitShader shader)
     {
         if (batch.Count == 0) return;
-        RL.DrawMeshInstanced(mesh, shader.Material, batch.Items, batch.Count);
+        instancer.Draw(mesh, batch, batch.Buffer, shader, worldToClip);
         MeshDraws++;
         PartsDrawn += batch.Count;
         VerticesDrawn += (long)mesh.VertexCount * batch.Count;
@@ -232,6 +237,7 @@ sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        instancer.Dispose();
         meshes.Dispose();
         smooth.Dispose();
         faceted.Dispose();
