@@ -4,8 +4,8 @@ namespace Grimhold.Engine.Raylib;
 
 /// <summary>
 /// Frame rate, draw figures and where the frame's time went (the game's step, the scene's and the UI's draw calls,
-/// and the present, where software GL finishes its rasterizing) and the processor time of the whole process, reported
-/// once a second and averaged over the run.
+/// and the present, where software GL finishes its rasterizing) and the processor time of the window's thread and of
+/// the whole process, reported once a second and averaged over the run.
 /// </summary>
 sealed class FrameStats
 {
@@ -19,6 +19,7 @@ sealed class FrameStats
     readonly Stopwatch second = Stopwatch.StartNew();
     readonly long[] phaseTicks = new long[PhaseCount];
     long phaseStart;
+    double windowThreadAtStart, windowThreadAtEnd;
     int framesThisSecond;
     long frames;
     long meshDraws;
@@ -27,11 +28,12 @@ sealed class FrameStats
     long uiItems;
 
     /// <summary>Starts timing the frame's first phase.</summary>
-    public void BeginPhases() { phaseStart = Stopwatch.GetTimestamp(); var t = ThreadCpu(); if (cpuStart == 0) cpuStart = t; cpuLast = t; }
-    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)] struct Ts { public long s, ns; }
-    [System.Runtime.InteropServices.DllImport("libc")] static extern int clock_gettime(int clk, out Ts ts);
-    static double ThreadCpu() { clock_gettime(3, out var ts); return ts.s * 1000.0 + ts.ns / 1e6; }
-    double cpuStart, cpuLast;
+    public void BeginPhases()
+    {
+        phaseStart = Stopwatch.GetTimestamp();
+        windowThreadAtEnd = ThreadClock.Milliseconds();
+        if (frames == 0) windowThreadAtStart = windowThreadAtEnd;
+    }
 
     /// <summary>Ends the phase that ran since the last call and starts the next.</summary>
     public void EndPhase(Phase phase)
@@ -65,7 +67,8 @@ sealed class FrameStats
                $"{meshDraws / (double)n:F1} mesh draws, {parts / n} parts, {vertices / n} vertices, {uiItems / n} UI items per frame; " +
                $"ms per frame: step {Milliseconds(Phase.Step, n):F2}, scene {Milliseconds(Phase.Scene, n):F2}, " +
                $"UI {Milliseconds(Phase.Ui, n):F2}, present {Milliseconds(Phase.Present, n):F2}; " +
-               $"main thread cpu ms per frame {(cpuLast - cpuStart) / n:F2}; " + $"processor ms per frame (all threads, the rasterizer's included): {ProcessorMilliseconds() / n:F1}";
+               $"processor ms per frame: window thread {(windowThreadAtEnd - windowThreadAtStart) / n:F2}, " +
+               $"all threads (the rasterizer's included) {ProcessorMilliseconds() / n:F1}";
     }
 
     double ProcessorMilliseconds() => (Process.GetCurrentProcess().TotalProcessorTime - processorAtStart).TotalMilliseconds;
