@@ -6,6 +6,8 @@ namespace Grimhold.Engine.Content;
 internal sealed class ContentFiles(string? root)
 {
     readonly Dictionary<string, (YamlMappingNode? Root, SourceFile File, ContentException? Error)> parsed = new();
+    // The text of every file once it has all been read together (for the digest); set once, then only read.
+    volatile Dictionary<string, string>? texts;
     readonly string displayRoot = root == null ? "content" : System.IO.Path.GetFileName(System.IO.Path.TrimEndingDirectorySeparator(root));
 
     public bool Exists(string resourcePath) => FullPath(resourcePath) is { } full && File.Exists(full);
@@ -25,7 +27,34 @@ internal sealed class ContentFiles(string? root)
     }
 
     /// <summary>The raw text of an existing file; throws a ContentException when it cannot be read.</summary>
-    public string ReadText(string resourcePath) => YamlDocumentReader.ReadText(FullPath(resourcePath)!, Describe(resourcePath).DisplayName);
+    public string ReadText(string resourcePath) =>
+        texts is { } known && known.TryGetValue(resourcePath, out var text) ? text : YamlDocumentReader.ReadText(FullPath(resourcePath)!, Describe(resourcePath).DisplayName);
+
+    /// <summary>
+    /// Reads the text of every file and keeps it, so that what is parsed and read later is exactly what was read
+    /// here, without reading a file twice: each resource path with its text, in the stable order. Null, with
+    /// nothing kept, when a file cannot be read (the load reports it then).
+    /// </summary>
+    public IReadOnlyList<(string Path, string Text)>? ReadAllTexts()
+    {
+        var all = new List<(string, string)>();
+        var kept = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var path in AllResourcePaths())
+        {
+            try
+            {
+                var text = ReadText(path);
+                all.Add((path, text));
+                kept[path] = text;
+            }
+            catch (ContentException)
+            {
+                return null;
+            }
+        }
+        texts = kept;
+        return all;
+    }
 
     /// <summary>Every .yaml file under the root as a resource path, in a stable order.</summary>
     public List<string> AllResourcePaths()
@@ -62,7 +91,7 @@ internal sealed class ContentFiles(string? root)
         if (full == null || !File.Exists(full)) return (null, file, new ContentException($"{file.DisplayName}: file not found"));
         try
         {
-            var documents = YamlDocumentReader.Parse(YamlDocumentReader.ReadText(full, file.DisplayName), file.DisplayName);
+            var documents = YamlDocumentReader.Parse(ReadText(resourcePath), file.DisplayName);
             if (documents.Count == 0) return (null, file, new ContentException($"{file.DisplayName}:1: the file is empty"));
             if (documents.Count > 1)
                 return (null, file, new ContentException($"{file.DisplayName}:{documents[1].RootNode.Start.Line}: only one YAML document is allowed"));
