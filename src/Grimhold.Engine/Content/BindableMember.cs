@@ -5,8 +5,8 @@ namespace Grimhold.Engine.Content;
 
 /// <summary>
 /// A public field or settable property that content can set by its exact name. A setter used often (a template
-/// spawned again and again) is compiled; the first few sets go through reflection, so that a member set once
-/// (the content check builds every template once) costs no compilation.
+/// spawned again and again) is compiled; its first few sets go through reflection, and so does every set of a
+/// build that only checks content, so that a member set a few times costs no compilation.
 /// </summary>
 internal sealed class BindableMember
 {
@@ -14,17 +14,17 @@ internal sealed class BindableMember
     const int SetsBeforeCompiling = 16;
 
     readonly MemberInfo info;
-    readonly Attribute[] attributes;
+    // Whether the member is declared a setting is read without making its attributes; they are made once asked for.
+    readonly bool declaredSetting;
+    Attribute[]? attributes;
     Action<object, object?>? compiled;
     int reflectedSets;
 
     public BindableMember(MemberInfo info)
     {
         this.info = info;
-        attributes = Attribute.GetCustomAttributes(info, inherit: true);
+        declaredSetting = Attribute.IsDefined(info, typeof(SettingAttribute), inherit: true);
         Type = info is FieldInfo f ? f.FieldType : ((PropertyInfo)info).PropertyType;
-        Meaning = Declared<SettingAttribute>()?.Meaning;
-        NamesDataFile = Declared<DataFileAttribute>() != null;
         CanWrite = info switch
         {
             FieldInfo field => !field.IsInitOnly && !field.IsLiteral,
@@ -32,6 +32,7 @@ internal sealed class BindableMember
             _ => false,
         };
         Setter = Set;
+        CheckSetter = SetByReflection;
     }
 
     public string Name => info.Name;
@@ -39,23 +40,27 @@ internal sealed class BindableMember
     public bool CanWrite { get; }
 
     /// <summary>The declared meaning of a setting; null for run-time state, which content may not set.</summary>
-    public string? Meaning { get; }
+    public string? Meaning => declaredSetting ? Declared<SettingAttribute>()?.Meaning : null;
 
     public bool IsSetting => Meaning != null;
 
     /// <summary>A declaration attribute on the member (its setting, what it names, what it is read in step with).</summary>
     public T? Declared<T>() where T : Attribute
     {
-        foreach (var attribute in attributes)
+        // Two threads may make the attributes at once: either array serves.
+        foreach (var attribute in attributes ??= Attribute.GetCustomAttributes(info, inherit: true))
             if (attribute is T found) return found;
         return null;
     }
 
     /// <summary>True for a text that names a data file, which must exist.</summary>
-    public bool NamesDataFile { get; }
+    public bool NamesDataFile => Declared<DataFileAttribute>() != null;
 
     /// <summary>Sets the member on a target; the value must be of the member's type.</summary>
     public Action<object, object?> Setter { get; }
+
+    /// <summary>Sets it as <see cref="Setter"/> does, for a build that checks content: it never compiles.</summary>
+    public Action<object, object?> CheckSetter { get; }
 
     /// <summary>The member's current value on an object (the reference reads defaults from a fresh instance).</summary>
     public object? GetValue(object target) => info is FieldInfo f ? f.GetValue(target) : ((PropertyInfo)info).GetValue(target);
@@ -74,6 +79,11 @@ internal sealed class BindableMember
             compiled(target, value);
             return;
         }
+        SetByReflection(target, value);
+    }
+
+    void SetByReflection(object target, object? value)
+    {
         // As the compiled setter does: no null for a value type, and the setter's own exception, unwrapped.
         if (value == null && Type.IsValueType && Nullable.GetUnderlyingType(Type) == null)
             throw new NullReferenceException();

@@ -20,10 +20,15 @@ internal static class ContentDigest
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         Add(hash, Kind);
         Add(hash, Environment.Version.ToString());
-        foreach (var (name, build) in Code(contentAssemblies))
+        var code = Code(contentAssemblies);
+        var names = code.Keys.ToArray();
+        Array.Sort(names, StringComparer.Ordinal);
+        Span<byte> build = stackalloc byte[16];
+        foreach (var name in names)
         {
             Add(hash, name);
-            Add(hash, build);
+            code[name].TryWriteBytes(build);
+            hash.AppendData(build);
         }
         foreach (var (path, text) in files)
         {
@@ -33,19 +38,18 @@ internal static class ContentDigest
         return Convert.ToHexStringLower(hash.GetHashAndReset());
     }
 
-    /// <summary>The assemblies and the ones they reference, in name order, each with its module's build id.</summary>
-    static SortedDictionary<string, string> Code(IEnumerable<Assembly> contentAssemblies)
+    /// <summary>
+    /// The assemblies and the ones they reference, by full name, each with its module's build id; the framework's
+    /// own assemblies have none here, since they come with the runtime's version.
+    /// </summary>
+    static Dictionary<string, Guid> Code(IEnumerable<Assembly> contentAssemblies)
     {
-        var code = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        var code = new Dictionary<string, Guid>(StringComparer.Ordinal);
         foreach (var assembly in contentAssemblies)
         {
-            code[assembly.FullName ?? assembly.GetName().Name ?? ""] = assembly.ManifestModule.ModuleVersionId.ToString();
+            code[assembly.FullName ?? ""] = assembly.ManifestModule.ModuleVersionId;
             foreach (var reference in assembly.GetReferencedAssemblies())
-            {
-                // The framework's own assemblies come with the runtime's version; the program's libraries are read.
-                if (code.ContainsKey(reference.FullName)) continue;
-                code[reference.FullName] = IsBesideProgram(reference) ? BuildOf(reference) : "runtime";
-            }
+                code.TryAdd(reference.FullName, IsBesideProgram(reference) ? BuildOf(reference) : Guid.Empty);
         }
         return code;
     }
@@ -53,15 +57,16 @@ internal static class ContentDigest
     static bool IsBesideProgram(AssemblyName reference) =>
         reference.Name is { } name && File.Exists(System.IO.Path.Combine(AppContext.BaseDirectory, name + ".dll"));
 
-    static string BuildOf(AssemblyName reference)
+    /// <summary>The build id of a library beside the program; none when it does not load (the program would fail without it).</summary>
+    static Guid BuildOf(AssemblyName reference)
     {
         try
         {
-            return Assembly.Load(reference).ManifestModule.ModuleVersionId.ToString();
+            return Assembly.Load(reference).ManifestModule.ModuleVersionId;
         }
         catch (Exception ex) when (ex is FileNotFoundException or FileLoadException or BadImageFormatException)
         {
-            return "missing";
+            return Guid.Empty;
         }
     }
 

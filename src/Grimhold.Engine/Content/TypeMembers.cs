@@ -8,6 +8,7 @@ namespace Grimhold.Engine.Content;
 internal static class TypeMembers
 {
     static readonly ConcurrentDictionary<Type, Dictionary<string, BindableMember>> Members = new();
+    static readonly ConcurrentDictionary<Type, BindableMember[]> SettingsOf = new();
     static readonly ConcurrentDictionary<Type, Func<object>> Constructors = new();
     static readonly ConcurrentDictionary<Type, Attribute[]> TypeAttributes = new();
 
@@ -16,11 +17,8 @@ internal static class TypeMembers
         Members.GetOrAdd(type, Collect).GetValueOrDefault(name);
 
     /// <summary>The settings of a type (what content may set), the most derived declarations first.</summary>
-    public static IEnumerable<BindableMember> Settings(Type type)
-    {
-        foreach (var member in Members.GetOrAdd(type, Collect).Values)
-            if (member.IsSetting && member.CanWrite) yield return member;
-    }
+    public static IReadOnlyList<BindableMember> Settings(Type type) => SettingsOf.GetOrAdd(type, static t =>
+        Members.GetOrAdd(t, Collect).Values.Where(m => m.IsSetting && m.CanWrite).ToArray());
 
     /// <summary>
     /// "new T()" for a type with a public parameterless constructor. The runtime's activator keeps its own fast

@@ -54,11 +54,15 @@ public class MemberSettingTests
     {
         using var folder = new ContentFolder(("Units/Negative", "components:\n  Refusing: { Count: -1 }"), ("Units/Broken", "components:\n  Unmakeable: {}"));
         var library = folder.Library();
+        var negative = folder.Name + "/Units/Negative.yaml:2: creating Refusing on 'Negative' failed: ArgumentOutOfRangeException: no negative counts";
+        var broken = folder.Name + "/Units/Broken.yaml:2: creating Unmakeable on 'Broken' failed: InvalidOperationException: cannot be made";
         for (var i = 0; i < Builds; i++)
         {
             var errors = library.ValidateAll();
-            Assert.Contains(errors, e => e.StartsWith(folder.Name + "/Units/Negative.yaml:2: creating Refusing on 'Negative' failed: ArgumentOutOfRangeException: no negative counts"));
-            Assert.Contains(errors, e => e.StartsWith(folder.Name + "/Units/Broken.yaml:2: creating Unmakeable on 'Broken' failed: InvalidOperationException: cannot be made"));
+            Assert.Contains(errors, e => e.StartsWith(negative));
+            Assert.Contains(errors, e => e.StartsWith(broken));
+            Assert.StartsWith(negative, Assert.Throws<Grimhold.Engine.Content.ContentException>(() => library.Load("Units/Negative")!.Build()).Message);
+            Assert.StartsWith(broken, Assert.Throws<Grimhold.Engine.Content.ContentException>(() => library.Load("Units/Broken")!.Build()).Message);
         }
     }
 }
