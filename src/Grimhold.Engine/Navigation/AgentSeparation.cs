@@ -42,6 +42,10 @@ internal sealed class AgentSeparation : IParallelJob
     int[] holdPairs = Array.Empty<int>();
     int holdPairCount;
     bool[] held = Array.Empty<bool>();
+    // Groups of agents joined by hold pairs: each member's link towards its group's first agent, and whether
+    // the group (read at its first agent) has a standing member.
+    int[] group = Array.Empty<int>();
+    bool[] groupStands = Array.Empty<bool>();
     // Cells are laid on the whole field (fieldColumns x fieldRows); only the block from firstColumn/firstRow
     // that holds moving agents (columns x rows) is stored.
     int fieldColumns;
@@ -124,27 +128,51 @@ internal sealed class AgentSeparation : IParallelJob
     }
 
     /// <summary>
-    /// Whoever touches a standing agent bound for the same goal stands too, however long the chain; repeated
-    /// until nothing changes, so the result does not depend on the order of the pairs.
+    /// Whoever touches a standing agent bound for the same goal stands too, however long the chain: the pairs
+    /// join agents into groups, and a group with one standing member stands whole. The result does not depend
+    /// on the order of the pairs, and the cost grows with the pairs, not with the length of the chains.
     /// </summary>
     void SpreadHolds(List<NavAgent> agents)
     {
-        bool changed;
-        do
+        if (holdPairCount == 0) return;
+        if (group.Length < held.Length)
         {
-            changed = false;
-            for (var p = 0; p < holdPairCount; p += 2)
-            {
-                var i = holdPairs[p];
-                var j = holdPairs[p + 1];
-                var standsI = held[i] || agents[i].AtGoal;
-                var standsJ = held[j] || agents[j].AtGoal;
-                if (standsI == standsJ) continue;
-                if (standsI) held[j] = true;
-                else held[i] = true;
-                changed = true;
-            }
-        } while (changed);
+            group = new int[held.Length];
+            groupStands = new bool[held.Length];
+        }
+        for (var p = 0; p < holdPairCount; p++)
+        {
+            var i = holdPairs[p];
+            group[i] = i;
+            groupStands[i] = false;
+        }
+        for (var p = 0; p < holdPairCount; p += 2)
+        {
+            var a = Root(holdPairs[p]);
+            var b = Root(holdPairs[p + 1]);
+            if (a != b) group[Math.Max(a, b)] = Math.Min(a, b);
+        }
+        for (var p = 0; p < holdPairCount; p++)
+        {
+            var i = holdPairs[p];
+            if (held[i] || agents[i].AtGoal) groupStands[Root(i)] = true;
+        }
+        for (var p = 0; p < holdPairCount; p++)
+        {
+            var i = holdPairs[p];
+            if (groupStands[Root(i)]) held[i] = true;
+        }
+    }
+
+    /// <summary>The first agent of i's group, halving the path on the way so later look-ups are short.</summary>
+    int Root(int i)
+    {
+        while (group[i] != i)
+        {
+            group[i] = group[group[i]];
+            i = group[i];
+        }
+        return i;
     }
 
     /// <summary>Finds each agent's overlaps across the runtime's threads; only reads what Build laid out.</summary>
