@@ -58,6 +58,40 @@ internal sealed class AgentSeparation : IParallelJob
     float minX;
     float minZ;
 
+    /// <summary>Makes room for count agents before the steering phase gathers them.</summary>
+    public void Reserve(int count)
+    {
+        if (agentCell.Length >= count) return;
+        var size = Math.Max(count, agentCell.Length * 2);
+        agentCell = new int[size];
+        agentPosition = new Vector2[size];
+        agentReach = new float[size];
+        push = new Vector2[size];
+        held = new bool[size];
+        members = new int[size];
+        memberPosition = new Vector2[size];
+        memberReach = new float[size];
+    }
+
+    /// <summary>
+    /// Takes agent i's place and reach once it has steered, on the thread that steered it, so that the serial
+    /// layout reads compact arrays instead of every agent.
+    /// </summary>
+    public void Gather(int i, NavAgent agent)
+    {
+        push[i] = Vector2.Zero;
+        held[i] = false;
+        if (!agent.Moves)
+        {
+            agentCell[i] = -1;
+            return;
+        }
+        agentCell[i] = 0;
+        agentPosition[i] = agent.GroundPosition;
+        agentReach[i] = agent.Reach;
+    }
+
+    /// <summary>Runs after every agent was gathered (see <see cref="Gather"/>) in this frame.</summary>
     public void Apply(List<NavAgent> agents, WalkableGrid grid, float dt, WorkerPool workers)
     {
         var count = agents.Count;
@@ -230,19 +264,8 @@ internal sealed class AgentSeparation : IParallelJob
     {
         var count = agents.Count;
         var maxRadius = 0.5f;
-        if (agentCell.Length < count)
-        {
-            var size = Math.Max(count, agentCell.Length * 2);
-            agentCell = new int[size];
-            agentPosition = new Vector2[size];
-            agentReach = new float[size];
-            push = new Vector2[size];
-            held = new bool[size];
-            members = new int[size];
-            memberPosition = new Vector2[size];
-            memberReach = new float[size];
-        }
-        for (var i = 0; i < count; i++) maxRadius = MathF.Max(maxRadius, agents[i].Reach);
+        for (var i = 0; i < count; i++)
+            if (agentCell[i] >= 0) maxRadius = MathF.Max(maxRadius, agentReach[i]);
         cellSize = maxRadius * 2f + HoldSlack;
         minX = grid.MinX;
         minZ = grid.MinZ;
@@ -254,15 +277,8 @@ internal sealed class AgentSeparation : IParallelJob
         int c0 = int.MaxValue, c1 = -1, r0 = int.MaxValue, r1 = -1;
         for (var i = 0; i < count; i++)
         {
-            push[i] = Vector2.Zero;
-            held[i] = false;
-            var a = agents[i];
-            if (!a.Moves)
-            {
-                agentCell[i] = -1;
-                continue;
-            }
-            var p = a.GroundPosition;
+            if (agentCell[i] < 0) continue;
+            var p = agentPosition[i];
             var x = Column(p.X);
             var z = Row(p.Y);
             c0 = Math.Min(c0, x);
@@ -270,8 +286,6 @@ internal sealed class AgentSeparation : IParallelJob
             r0 = Math.Min(r0, z);
             r1 = Math.Max(r1, z);
             agentCell[i] = x + z * fieldColumns;
-            agentPosition[i] = p;
-            agentReach[i] = a.Reach;
         }
         holdPairCount = 0;
         if (c1 < 0) c0 = c1 = r0 = r1 = 0;
