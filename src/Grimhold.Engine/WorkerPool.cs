@@ -67,7 +67,7 @@ public sealed class WorkerPool : IDisposable
         Volatile.Write(ref state, 0);
         workers[0].Start();
         TakeChunks();
-        if ((Interlocked.Add(ref state, Closed) & ~Closed) != 0) done.Wait();
+        if ((Interlocked.Add(ref state, Closed) & ~Closed) != 0) AwaitHelpers();
         job = null;
         if (failure is { } error) throw new AggregateException("A parallel phase failed", error);
     }
@@ -89,6 +89,22 @@ public sealed class WorkerPool : IDisposable
         if (Interlocked.Decrement(ref state) == Closed) done.Set();
     }
 
+    /// <summary>
+    /// Waits for the workers still in the phase: watching their count first, since their last chunks end within
+    /// microseconds and a sleeping caller would wake much later, then asleep on the event the last one sets.
+    /// </summary>
+    void AwaitHelpers()
+    {
+        var until = System.Diagnostics.Stopwatch.GetTimestamp() + PoolWorker.WatchTicks;
+        while (Volatile.Read(ref state) != Closed)
+        {
+            Thread.SpinWait(30);
+            if (System.Diagnostics.Stopwatch.GetTimestamp() <= until) continue;
+            done.Wait();
+            return;
+        }
+    }
+
     void TakeChunks()
     {
         var phaseJob = job!;
@@ -106,6 +122,9 @@ public sealed class WorkerPool : IDisposable
             }
         }
     }
+
+    /// <summary>Whether a phase is running that a worker may still join.</summary>
+    internal bool PhaseOpen => (Volatile.Read(ref state) & Closed) == 0;
 
     public void Dispose() => StopWorkers();
 

@@ -127,6 +127,7 @@ public sealed class NavigationWorld : IEngineSystem, IParallelJob
         if (dt > 0f)
         {
             committing = false;
+            separation.Reserve(agents.Count);
             Runtime.Workers.Run(agents.Count, this, AgentsPerChunk);
             separation.Apply(agents, g, dt, Runtime.Workers);
         }
@@ -138,14 +139,19 @@ public sealed class NavigationWorld : IEngineSystem, IParallelJob
 
     /// <summary>
     /// Steering and committing run across the runtime's threads: an agent steers from its own state over the
-    /// grid, which nothing changes meanwhile, and commits to its own transform. Agents below another entity
+    /// grid, which nothing changes meanwhile, hands its new place to the separation, and commits to its own
+    /// transform. Agents below another entity
     /// commit afterwards, one at a time, since placing them reads their parents.
     /// </summary>
     void IParallelJob.Run(int start, int end)
     {
         if (!committing)
         {
-            for (var i = start; i < end; i++) agents[i].Steer(phaseDt, grid);
+            for (var i = start; i < end; i++)
+            {
+                agents[i].Steer(phaseDt, grid);
+                separation.Gather(i, agents[i]);
+            }
             return;
         }
         var groundY = grid.GroundY;
