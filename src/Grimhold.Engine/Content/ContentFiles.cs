@@ -2,15 +2,19 @@ using YamlDotNet.RepresentationModel;
 
 namespace Grimhold.Engine.Content;
 
-/// <summary>Finds content files by resource path and parses each one once.</summary>
+/// <summary>
+/// Finds content files by resource path and parses each one once. Once every file has been read together
+/// (<see cref="ReadAllTexts"/>), the tree is what was read then: which files exist and what they say.
+/// </summary>
 internal sealed class ContentFiles(string? root)
 {
     readonly Dictionary<string, (YamlMappingNode? Root, SourceFile File, ContentException? Error)> parsed = new();
-    // The text of every file once it has all been read together (for the digest); set once, then only read.
+    // Every file's text as read together, by resource path; set once, then only read.
     volatile Dictionary<string, string>? texts;
     readonly string displayRoot = root == null ? "content" : System.IO.Path.GetFileName(System.IO.Path.TrimEndingDirectorySeparator(root));
 
-    public bool Exists(string resourcePath) => FullPath(resourcePath) is { } full && File.Exists(full);
+    public bool Exists(string resourcePath) =>
+        texts is { } known ? known.ContainsKey(resourcePath) : FullPath(resourcePath) is { } full && File.Exists(full);
 
     public SourceFile Describe(string resourcePath) => new($"{displayRoot}/{resourcePath}.yaml", resourcePath);
 
@@ -59,6 +63,12 @@ internal sealed class ContentFiles(string? root)
     /// <summary>Every .yaml file under the root as a resource path, in a stable order.</summary>
     public List<string> AllResourcePaths()
     {
+        if (texts is { } known)
+        {
+            var read = new List<string>(known.Keys);
+            read.Sort(StringComparer.Ordinal);
+            return read;
+        }
         var list = new List<string>();
         if (root == null || !Directory.Exists(root)) return list;
         foreach (var file in Directory.EnumerateFiles(root, "*.yaml", SearchOption.AllDirectories))
@@ -87,8 +97,7 @@ internal sealed class ContentFiles(string? root)
     (YamlMappingNode?, SourceFile, ContentException?) Parse(string resourcePath)
     {
         var file = Describe(resourcePath);
-        var full = FullPath(resourcePath);
-        if (full == null || !File.Exists(full)) return (null, file, new ContentException($"{file.DisplayName}: file not found"));
+        if (!Exists(resourcePath)) return (null, file, new ContentException($"{file.DisplayName}: file not found"));
         try
         {
             var documents = YamlDocumentReader.Parse(ReadText(resourcePath), file.DisplayName);

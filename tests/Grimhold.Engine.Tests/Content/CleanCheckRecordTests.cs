@@ -50,16 +50,19 @@ public sealed class CleanCheckRecordTests : IDisposable
     }
 
     [Fact]
-    public void TheCheckReadsTheTextsTheDigestCovers()
+    public void TheCheckSeesTheTreeTheDigestCovers()
     {
         using var folder = new ContentFolder(Tree);
         var library = folder.Library();
         var digest = library.CheckDigest();
         folder.Write("Units/B", "components:\n  Probe: { livez: 1 }");
+        folder.Write("Units/C", "components:\n  Probe: { livez: 2 }");
+        File.Delete(Path.Combine(folder.Root, "Units", "A.yaml"));
 
         Assert.Empty(library.ValidateAll());
+        Assert.NotNull(library.Load("Units/A"));
         Assert.Equal(digest, library.CheckDigest());
-        Assert.Single(folder.Library().ValidateAll());
+        Assert.Equal(2, folder.Library().ValidateAll().Count);
     }
 
     static string Digest(int n) => n.ToString("x64");
