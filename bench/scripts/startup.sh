@@ -12,6 +12,7 @@ runs=${RUNS:-9}
 scratch=$(mktemp -d)
 trap 'rm -rf "$scratch"' EXIT
 bases=()
+git -C "$here" worktree prune  # a base folder removed from /tmp is made again
 for commit in "$@"; do
     sha=$(git -C "$here" rev-parse --short "$commit^{commit}")
     tree=/tmp/grimhold-startup-$sha
