@@ -1,9 +1,10 @@
 namespace Grimhold.Engine;
 
 /// <summary>
-/// The threads one runtime may spread a frame's parallel phases over. A phase cuts its items into small
-/// chunks that the caller and whichever workers are awake take in turn; it returns when every chunk is done,
-/// so what follows sees all of its effects. A worker that wakes after the chunks ran out stays out of the
+/// The threads one runtime may spread a frame's parallel phases over. A phase cuts its items into one stripe per
+/// thread and each stripe into small chunks; a thread takes the chunks of its own stripe first, so that the same
+/// items meet the same thread's cache phase after phase and frame after frame, then helps with the others'. It
+/// returns when every chunk is done, so what follows sees all of its effects. A worker that wakes after the chunks ran out stays out of the
 /// phase, so a busy machine slows a phase down to the caller's own pace at worst, never below it. Results never
 /// depend on the thread count as long as each item touches only its own state. Nothing is allocated per phase.
 /// With one thread everything runs on the caller.
@@ -26,7 +27,10 @@ public sealed class WorkerPool : IDisposable
     IParallelJob? job;
     int count;
     int chunk;
-    int next;
+    int stripes = 1;
+    // Each stripe's cursor, a cache line apart so that threads taking chunks of their own stripes do not contend.
+    int[] stripeNext = new int[StripeStride];
+    const int StripeStride = 16;
     int state = Closed;
     Exception? failure;
     int threads = 1;
@@ -42,6 +46,7 @@ public sealed class WorkerPool : IDisposable
             StopWorkers();
             threads = wanted;
             workers = new PoolWorker[wanted - 1];
+            stripeNext = new int[wanted * StripeStride];
             for (var i = 0; i < workers.Length; i++) workers[i] = new PoolWorker(this, i + 1);
         }
     }
@@ -60,13 +65,15 @@ public sealed class WorkerPool : IDisposable
         }
         job = parallelJob;
         count = itemCount;
-        chunk = Math.Max(least, itemCount / (threads * ChunksPerThread));
+        // No stripe is smaller than a chunk's worth: with few items some threads only help with others' stripes.
+        stripes = Math.Clamp(itemCount / least, 1, threads);
+        chunk = Math.Max(least, itemCount / (stripes * ChunksPerThread));
         failure = null;
-        next = 0;
+        for (var s = 0; s < stripes; s++) stripeNext[s * StripeStride] = 0;
         done.Reset();
         Volatile.Write(ref state, 0);
         workers[0].Start();
-        TakeChunks();
+        TakeChunks(0);
         if ((Interlocked.Add(ref state, Closed) & ~Closed) != 0) AwaitHelpers();
         job = null;
         if (failure is { } error) throw new AggregateException("A parallel phase failed", error);
@@ -85,7 +92,7 @@ public sealed class WorkerPool : IDisposable
             if ((s & Closed) != 0) return;
             if (Interlocked.CompareExchange(ref state, s + 1, s) == s) break;
         }
-        TakeChunks();
+        TakeChunks(number);
         if (Interlocked.Decrement(ref state) == Closed) done.Set();
     }
 
@@ -105,20 +112,27 @@ public sealed class WorkerPool : IDisposable
         }
     }
 
-    void TakeChunks()
+    /// <summary>The chunks of thread self's stripe, then those left in the stripes after it, in turn.</summary>
+    void TakeChunks(int self)
     {
         var phaseJob = job!;
-        while (true)
+        for (var k = 0; k < stripes; k++)
         {
-            var start = Interlocked.Add(ref next, chunk) - chunk;
-            if (start >= count) return;
-            try
+            var stripe = (self + k) % stripes;
+            var first = (int)((long)count * stripe / stripes);
+            var end = (int)((long)count * (stripe + 1) / stripes);
+            while (true)
             {
-                phaseJob.Run(start, Math.Min(count, start + chunk));
-            }
-            catch (Exception ex)
-            {
-                Interlocked.CompareExchange(ref failure, ex, null);
+                var start = first + Interlocked.Add(ref stripeNext[stripe * StripeStride], chunk) - chunk;
+                if (start >= end) break;
+                try
+                {
+                    phaseJob.Run(start, Math.Min(end, start + chunk));
+                }
+                catch (Exception ex)
+                {
+                    Interlocked.CompareExchange(ref failure, ex, null);
+                }
             }
         }
     }
