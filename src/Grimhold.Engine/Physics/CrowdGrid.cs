@@ -31,6 +31,7 @@ internal sealed class CrowdGrid
     int[] memberCell = [];
     int[] cellStamp = [];
     int stamp;
+    int laidOut;
     float cellSize = MinCellSize;
     float reach;
     float minX;
@@ -223,6 +224,9 @@ internal sealed class CrowdGrid
         }
         for (var c = cells; c > 0; c--) cellStart[c] = cellStart[c - 1];
         cellStart[0] = 0;
+        // Members that left stay referenced nowhere, so that a removed unit (or a whole unloaded scene) can go.
+        if (laidOut > count) Array.Clear(sorted, count, laidOut - count);
+        laidOut = count;
     }
 
     void NextStamp()
