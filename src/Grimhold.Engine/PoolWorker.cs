@@ -37,17 +37,23 @@ internal sealed class PoolWorker
             go.Wait();
             go.Reset();
             if (stopping) return;
-            do pool.Help(number);
-            while (WatchForPhase());
+            int helped;
+            do
+            {
+                helped = pool.Phase;
+                pool.Help(number);
+            }
+            while (WatchForPhase(helped));
         }
     }
 
-    bool WatchForPhase()
+    /// <summary>Waits a little for a phase after the one this worker helped with (never joining that one again).</summary>
+    bool WatchForPhase(int helped)
     {
         var until = System.Diagnostics.Stopwatch.GetTimestamp() + WatchTicks;
         while (!stopping)
         {
-            if (pool.PhaseOpen) return true;
+            if (pool.Phase != helped && pool.PhaseOpen) return true;
             Thread.SpinWait(30);
             if (System.Diagnostics.Stopwatch.GetTimestamp() > until) return false;
         }

@@ -32,6 +32,7 @@ public sealed class WorkerPool : IDisposable
     int[] stripeNext = new int[StripeStride];
     const int StripeStride = 16;
     int state = Closed;
+    int phase;
     Exception? failure;
     int threads = 1;
 
@@ -71,6 +72,7 @@ public sealed class WorkerPool : IDisposable
         failure = null;
         for (var s = 0; s < stripes; s++) stripeNext[s * StripeStride] = 0;
         done.Reset();
+        Interlocked.Increment(ref phase);
         Volatile.Write(ref state, 0);
         workers[0].Start();
         TakeChunks(0);
@@ -136,6 +138,9 @@ public sealed class WorkerPool : IDisposable
             }
         }
     }
+
+    /// <summary>Counts the phases run: a worker that helped with one waits for the next.</summary>
+    internal int Phase => Volatile.Read(ref phase);
 
     /// <summary>Whether a phase is running that a worker may still join.</summary>
     internal bool PhaseOpen => (Volatile.Read(ref state) & Closed) == 0;
