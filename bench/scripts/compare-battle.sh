@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Runs the headless battle benchmark on this tree and on a base commit (default: the main before the battle
-# speed work) in one go, interleaved, and prints each figure next to the base's with the ratio.
+# speed work) in one go, interleaved, and prints each figure next to the base's with the ratio. "p99 warmed"
+# comes from runs that play an untimed battle first (--prewarm 10), so code first reached when the armies
+# meet is compiled before the clock starts.
 #   bash bench/scripts/compare-battle.sh [BASE_COMMIT]      (SECONDS=20 RUNS=3 to change the defaults)
 set -euo pipefail
 here=$(cd "$(dirname "$0")/../.." && pwd)
@@ -22,7 +24,7 @@ sed -i 's|<RootNamespace>Grimhold.Bench</RootNamespace>|<RootNamespace>Grimhold.
 sed -i '/BenchmarkDotNet/d' "$shim/Grimhold.BattleCompare.csproj"
 cp "$here/bench/Grimhold.Bench/BenchArgs.cs" "$here/bench/Grimhold.Bench/BenchArmy.cs" "$shim/"
 cp "$here/bench/Grimhold.Bench/Battle/BattleBench.cs" "$here/bench/Grimhold.Bench/Battle/FrameRecord.cs" "$shim/Battle/"
-sed -i 's|new Runtime(content, new Grimhold.Engine.Prefs.Prefs(), seed)|BaseGame.NewRuntime(content, seed)|; s|(GameModel model)|(BaseGame.Model model)|' "$shim/Battle/BattleBench.cs"
+sed -i 's|new Runtime(content, new Grimhold.Engine.Prefs.Prefs(), seed)|BaseGame.NewRuntime(content, seed)|; s|GameModel model|BaseGame.Model model|g' "$shim/Battle/BattleBench.cs"
 cat > "$shim/Battle/BenchThreads.cs" <<'CS'
 using Grimhold.Engine;
 
@@ -103,25 +105,28 @@ pick() { grep -o "$2" <<<"$1" | grep -o '[0-9.]*' | sort -g | awk '{a[NR]=$1} EN
 
 row() {
     local label=$1; shift
-    local new="" old=""
+    local new="" old="" newWarm="" oldWarm=""
     for _ in $(seq "$runs"); do
         old+=$(bench "$base_dll" "$@")$'\n'
         new+=$(bench "$here_dll" "$@")$'\n'
+        oldWarm+=$(bench "$base_dll" "$@" --prewarm 10)$'\n'
+        newWarm+=$(bench "$here_dll" "$@" --prewarm 10)$'\n'
     done
     local ws=$(pick "$new" 'warm-up: median [0-9]*') wb=$(pick "$old" 'warm-up: median [0-9]*')
     local ss=$(pick "$new" 'steady: median [0-9]*') sb=$(pick "$old" 'steady: median [0-9]*')
     local ps=$(pick "$new" '([0-9.]* x median') pb=$(pick "$old" '([0-9.]* x median')
+    local qs=$(pick "$newWarm" '([0-9.]* x median') qb=$(pick "$oldWarm" '([0-9.]* x median')
     local us=$(pick "$new" '[0-9.]* us per unit') ub=$(pick "$old" '[0-9.]* us per unit')
     local cs=$(pick "$new" 'fight: [0-9]*') cb=$(pick "$old" 'fight: [0-9]*')
     local ls=$(pick "$new" 'longest pause [0-9.]*') lb=$(pick "$old" 'longest pause [0-9.]*')
     local as=$(pick "$new" 'allocated: [0-9]*') ab=$(pick "$old" 'allocated: [0-9]*')
-    printf '%-22s %7s %7s %5.2fx | %7s %7s %5.2fx | %5s %5s | %6s %6s | %3s/%-3s %5s/%-5s | %6s %6s\n' "$label" \
+    printf '%-22s %7s %7s %5.2fx | %7s %7s %5.2fx | %5s %5s | %5s %5s | %6s %6s | %3s/%-3s %5s/%-5s | %6s %6s\n' "$label" \
         "$ws" "$wb" "$(awk "BEGIN{print $ws/$wb}")" "$ss" "$sb" "$(awk "BEGIN{print $ss/$sb}")" \
-        "$ps" "$pb" "$us" "$ub" "$cs" "$cb" "$ls" "$lb" "$as" "$ab"
+        "$ps" "$pb" "$qs" "$qb" "$us" "$ub" "$cs" "$cb" "$ls" "$lb" "$as" "$ab"
 }
 
 echo "battle, ${seconds} s of game time, median of $runs runs; each pair: this tree, base $base_commit, ratio"
-printf '%-22s %-24s | %-24s | %-11s | %-13s | %-15s | %s\n' "" "warm-up sim fps" "steady sim fps" "p99/median" "us/unit/frame" "GCs / pause ms" "bytes/frame"
+printf '%-22s %-24s | %-24s | %-11s | %-11s | %-13s | %-15s | %s\n' "" "warm-up sim fps" "steady sim fps" "p99/median" "p99 warmed" "us/unit/frame" "GCs / pause ms" "bytes/frame"
 row "120 v 150, 1 thread" --enemies 120 --players 150 --threads 1
 row "240 v 300, 1 thread" --enemies 240 --players 300 --threads 1
 row "480 v 600, 1 thread" --enemies 480 --players 600 --threads 1

@@ -8,9 +8,10 @@ namespace Grimhold.Engine;
 /// </summary>
 public sealed class Material
 {
-    readonly Dictionary<string, Color> colors = new();
-    readonly Dictionary<string, float> floats = new();
-    readonly Dictionary<string, Vector2> offsets = new();
+    // Named properties are rare; a material is made for every renderer, so their tables are made on first use.
+    Dictionary<string, Color>? colors;
+    Dictionary<string, float>? floats;
+    Dictionary<string, Vector2>? offsets;
 
     [Content.Setting("Main colour.")]
     public Color color = Color.White;
@@ -20,29 +21,31 @@ public sealed class Material
 
     public Material Clone()
     {
-        var m = new Material { color = color };
-        foreach (var (k, v) in colors) m.colors[k] = v;
-        foreach (var (k, v) in floats) m.floats[k] = v;
-        foreach (var (k, v) in offsets) m.offsets[k] = v;
-        return m;
+        return new Material
+        {
+            color = color,
+            colors = colors == null ? null : new Dictionary<string, Color>(colors),
+            floats = floats == null ? null : new Dictionary<string, float>(floats),
+            offsets = offsets == null ? null : new Dictionary<string, Vector2>(offsets),
+        };
     }
 
     public void SetColor(string name, Color value)
     {
         if (name == "_Color") color = value;
-        else colors[name] = value;
+        else (colors ??= new Dictionary<string, Color>())[name] = value;
         Version++;
     }
 
-    public Color GetColor(string name) => name == "_Color" ? color : colors.TryGetValue(name, out var c) ? c : Color.White;
+    public Color GetColor(string name) => name == "_Color" ? color : colors != null && colors.TryGetValue(name, out var c) ? c : Color.White;
 
-    public bool HasColor(string name) => name == "_Color" || colors.ContainsKey(name);
+    public bool HasColor(string name) => name == "_Color" || colors?.ContainsKey(name) == true;
 
-    public void SetFloat(string name, float value) { floats[name] = value; Version++; }
+    public void SetFloat(string name, float value) { (floats ??= new Dictionary<string, float>())[name] = value; Version++; }
 
-    public float GetFloat(string name) => floats.TryGetValue(name, out var f) ? f : 0f;
+    public float GetFloat(string name) => floats != null && floats.TryGetValue(name, out var f) ? f : 0f;
 
-    public void SetTextureOffset(string name, Vector2 offset) { offsets[name] = offset; Version++; }
+    public void SetTextureOffset(string name, Vector2 offset) { (offsets ??= new Dictionary<string, Vector2>())[name] = offset; Version++; }
 
-    public Vector2 GetTextureOffset(string name) => offsets.TryGetValue(name, out var o) ? o : Vector2.Zero;
+    public Vector2 GetTextureOffset(string name) => offsets != null && offsets.TryGetValue(name, out var o) ? o : Vector2.Zero;
 }

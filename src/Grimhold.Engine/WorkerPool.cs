@@ -1,9 +1,10 @@
 namespace Grimhold.Engine;
 
 /// <summary>
-/// The threads one runtime may spread a frame's parallel phases over. A phase cuts its items into small
-/// chunks that the caller and whichever workers are awake take in turn; it returns when every chunk is done,
-/// so what follows sees all of its effects. A worker that wakes after the chunks ran out stays out of the
+/// The threads one runtime may spread a frame's parallel phases over. A phase cuts its items into one stripe per
+/// thread and each stripe into small chunks; a thread takes the chunks of its own stripe first, so that the same
+/// items meet the same thread's cache phase after phase and frame after frame, then helps with the others'. It
+/// returns when every chunk is done, so what follows sees all of its effects. A worker that wakes after the chunks ran out stays out of the
 /// phase, so a busy machine slows a phase down to the caller's own pace at worst, never below it. Results never
 /// depend on the thread count as long as each item touches only its own state. Nothing is allocated per phase.
 /// With one thread everything runs on the caller.
@@ -26,8 +27,12 @@ public sealed class WorkerPool : IDisposable
     IParallelJob? job;
     int count;
     int chunk;
-    int next;
+    int stripes = 1;
+    // Each stripe's cursor, a cache line apart so that threads taking chunks of their own stripes do not contend.
+    int[] stripeNext = new int[StripeStride];
+    const int StripeStride = 16;
     int state = Closed;
+    int phase;
     Exception? failure;
     int threads = 1;
 
@@ -42,6 +47,7 @@ public sealed class WorkerPool : IDisposable
             StopWorkers();
             threads = wanted;
             workers = new PoolWorker[wanted - 1];
+            stripeNext = new int[wanted * StripeStride];
             for (var i = 0; i < workers.Length; i++) workers[i] = new PoolWorker(this, i + 1);
         }
     }
@@ -60,14 +66,17 @@ public sealed class WorkerPool : IDisposable
         }
         job = parallelJob;
         count = itemCount;
-        chunk = Math.Max(least, itemCount / (threads * ChunksPerThread));
+        // No stripe is smaller than a chunk's worth: with few items some threads only help with others' stripes.
+        stripes = Math.Clamp(itemCount / least, 1, threads);
+        chunk = Math.Max(least, itemCount / (stripes * ChunksPerThread));
         failure = null;
-        next = 0;
+        for (var s = 0; s < stripes; s++) stripeNext[s * StripeStride] = 0;
         done.Reset();
+        Interlocked.Increment(ref phase);
         Volatile.Write(ref state, 0);
         workers[0].Start();
-        TakeChunks();
-        if ((Interlocked.Add(ref state, Closed) & ~Closed) != 0) done.Wait();
+        TakeChunks(0);
+        if ((Interlocked.Add(ref state, Closed) & ~Closed) != 0) AwaitHelpers();
         job = null;
         if (failure is { } error) throw new AggregateException("A parallel phase failed", error);
     }
@@ -85,27 +94,56 @@ public sealed class WorkerPool : IDisposable
             if ((s & Closed) != 0) return;
             if (Interlocked.CompareExchange(ref state, s + 1, s) == s) break;
         }
-        TakeChunks();
+        TakeChunks(number);
         if (Interlocked.Decrement(ref state) == Closed) done.Set();
     }
 
-    void TakeChunks()
+    /// <summary>
+    /// Waits for the workers still in the phase: watching their count first, since their last chunks end within
+    /// microseconds and a sleeping caller would wake much later, then asleep on the event the last one sets.
+    /// </summary>
+    void AwaitHelpers()
+    {
+        var until = System.Diagnostics.Stopwatch.GetTimestamp() + PoolWorker.WatchTicks;
+        while (Volatile.Read(ref state) != Closed)
+        {
+            Thread.SpinWait(30);
+            if (System.Diagnostics.Stopwatch.GetTimestamp() <= until) continue;
+            done.Wait();
+            return;
+        }
+    }
+
+    /// <summary>The chunks of thread self's stripe, then those left in the stripes after it, in turn.</summary>
+    void TakeChunks(int self)
     {
         var phaseJob = job!;
-        while (true)
+        for (var k = 0; k < stripes; k++)
         {
-            var start = Interlocked.Add(ref next, chunk) - chunk;
-            if (start >= count) return;
-            try
+            var stripe = (self + k) % stripes;
+            var first = (int)((long)count * stripe / stripes);
+            var end = (int)((long)count * (stripe + 1) / stripes);
+            while (true)
             {
-                phaseJob.Run(start, Math.Min(count, start + chunk));
-            }
-            catch (Exception ex)
-            {
-                Interlocked.CompareExchange(ref failure, ex, null);
+                var start = first + Interlocked.Add(ref stripeNext[stripe * StripeStride], chunk) - chunk;
+                if (start >= end) break;
+                try
+                {
+                    phaseJob.Run(start, Math.Min(end, start + chunk));
+                }
+                catch (Exception ex)
+                {
+                    Interlocked.CompareExchange(ref failure, ex, null);
+                }
             }
         }
     }
+
+    /// <summary>Counts the phases run: a worker that helped with one waits for the next.</summary>
+    internal int Phase => Volatile.Read(ref phase);
+
+    /// <summary>Whether a phase is running that a worker may still join.</summary>
+    internal bool PhaseOpen => (Volatile.Read(ref state) & Closed) == 0;
 
     public void Dispose() => StopWorkers();
 

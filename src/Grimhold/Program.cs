@@ -90,7 +90,8 @@ public static class Program
         using var prefs = options.CheckContent ? new GamePrefs() : OpenPrefs(options);
         var runtime = new Runtime(content, prefs, options.Seed) { DevelopmentBuild = options.Dev };
 
-        var errors = ContentCheck.Run(runtime);
+        // --check-content checks everything; a start skips the check of a tree that passed it unchanged.
+        var errors = ContentCheck.RunUnlessRecorded(runtime, CleanCheckRecord.InUserCache(), always: options.CheckContent);
         if (options.CheckContent) return ReportCheck(contentRoot, errors);
         if (errors.Count > 0)
         {

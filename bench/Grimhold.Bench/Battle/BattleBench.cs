@@ -29,18 +29,40 @@ public static class BattleBench
         var seconds = BenchArgs.Option(args, "--seconds", 20f);
         var seed = BenchArgs.Option(args, "--seed", 1);
         var threads = BenchArgs.Option(args, "--threads", 1);
+        var prewarm = BenchArgs.Option(args, "--prewarm", 0f);
 
         Log.EchoToConsole = false;
         var content = new ContentLibrary(ContentLibrary.FindContentRoot());
         content.RegisterAssembly(GameAssembly.Assembly);
-        var runtime = new Runtime(content, new Grimhold.Engine.Prefs.Prefs(), seed);
+        // An untimed battle first compiles the code that a battle first reaches when the armies meet (hits,
+        // deaths, ragdolls), as a process that has played before has it; the timed battle then shows the game's
+        // own slow frames only.
+        if (prewarm > 0f && Play(content, seed + 1, players, enemies, threads, prewarm, out _, out _, out _) == null) return 1;
+        var record = Play(content, seed, players, enemies, threads, seconds, out var runtime, out var model, out var units);
+        if (record == null) return 1;
+
+        Console.WriteLine($"battle: {players} players against {enemies} enemies ({units} units), {record.Count} frames ({record.Count * Dt:0.0} s of game time) in {record.TotalSeconds:0.000} s, {threads} thread(s)");
+        Console.WriteLine($"left: {model.PlayerTroops.Count} players, {model.EnemyTroops.Count} enemies, {model.KilledCount} enemies killed");
+        Console.WriteLine($"warm-up: median {1000.0 / record.WarmupMedianMs:0} sim fps over the first {WarmupSeconds:0} s");
+        Console.WriteLine($"steady: median {1000.0 / record.SteadyMedianMs:0} sim fps, p99 {record.SteadyP99Ms:0.000} ms ({record.SteadyP99Ms / record.SteadyMedianMs:0.00} x median), {record.SteadyMedianMs * 1000.0 / units:0.00} us per unit and frame");
+        Console.WriteLine($"allocated: {(record.SteadyFrames > 0 ? record.SteadyAllocatedBytes / record.SteadyFrames : 0)} bytes per steady frame");
+        Console.WriteLine($"collections during the fight: {record.Collections} (longest pause {record.LongestPauseMs:0.0} ms)");
+        Console.WriteLine($"sim fps: {1000.0 / record.SteadyMedianMs:0}");
+        Console.WriteLine("winner: " + Winner(model));
+        return 0;
+    }
+
+    static FrameRecord? Play(ContentLibrary content, int seed, int players, int enemies, int threads, float seconds,
+        out Runtime runtime, out GameModel model, out int units)
+    {
+        runtime = new Runtime(content, new Grimhold.Engine.Prefs.Prefs(), seed);
         BenchThreads.Apply(runtime, threads);
-        var model = runtime.GameModel();
+        model = runtime.GameModel();
         model.ResetCombatState();
         runtime.UnitsRegistry().Init();
-
-        if (!PlaceArmy(runtime, players, enemy: false) || !PlaceArmy(runtime, enemies, enemy: true)) return 1;
-        var units = model.PlayerTroops.Count + model.EnemyTroops.Count;
+        units = 0;
+        if (!PlaceArmy(runtime, players, enemy: false) || !PlaceArmy(runtime, enemies, enemy: true)) return null;
+        units = model.PlayerTroops.Count + model.EnemyTroops.Count;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
 
         var frames = (int)MathF.Round(seconds / Dt);
@@ -59,16 +81,7 @@ public static class BattleBench
             record.End();
             if (ordered && (model.EnemyTroops.Count == 0 || model.PlayerTroops.Count == 0)) break;
         }
-
-        Console.WriteLine($"battle: {players} players against {enemies} enemies ({units} units), {record.Count} frames ({record.Count * Dt:0.0} s of game time) in {record.TotalSeconds:0.000} s, {threads} thread(s)");
-        Console.WriteLine($"left: {model.PlayerTroops.Count} players, {model.EnemyTroops.Count} enemies, {model.KilledCount} enemies killed");
-        Console.WriteLine($"warm-up: median {1000.0 / record.WarmupMedianMs:0} sim fps over the first {WarmupSeconds:0} s");
-        Console.WriteLine($"steady: median {1000.0 / record.SteadyMedianMs:0} sim fps, p99 {record.SteadyP99Ms:0.000} ms ({record.SteadyP99Ms / record.SteadyMedianMs:0.00} x median), {record.SteadyMedianMs * 1000.0 / units:0.00} us per unit and frame");
-        Console.WriteLine($"allocated: {(record.SteadyFrames > 0 ? record.SteadyAllocatedBytes / record.SteadyFrames : 0)} bytes per steady frame");
-        Console.WriteLine($"collections during the fight: {record.Collections} (longest pause {record.LongestPauseMs:0.0} ms)");
-        Console.WriteLine($"sim fps: {1000.0 / record.SteadyMedianMs:0}");
-        Console.WriteLine("winner: " + Winner(model));
-        return 0;
+        return record;
     }
 
     static string Winner(GameModel model)

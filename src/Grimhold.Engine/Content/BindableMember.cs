@@ -3,23 +3,36 @@ using System.Reflection;
 
 namespace Grimhold.Engine.Content;
 
-/// <summary>A public field or settable property that content can set by its exact name, with a compiled setter.</summary>
+/// <summary>
+/// A public field or settable property that content can set by its exact name. A setter used often (a template
+/// spawned again and again) is compiled; its first few sets go through reflection, and so does every set of a
+/// build that only checks content, so that a member set a few times costs no compilation.
+/// </summary>
 internal sealed class BindableMember
 {
+    /// <summary>Sets through reflection before the setter is compiled.</summary>
+    const int SetsBeforeCompiling = 16;
+
     readonly MemberInfo info;
-    Action<object, object?>? setter;
+    // Whether the member is declared a setting is read without making its attributes; they are made once asked for.
+    readonly bool declaredSetting;
+    Attribute[]? attributes;
+    Action<object, object?>? compiled;
+    int reflectedSets;
 
     public BindableMember(MemberInfo info)
     {
         this.info = info;
+        declaredSetting = Attribute.IsDefined(info, typeof(SettingAttribute), inherit: true);
         Type = info is FieldInfo f ? f.FieldType : ((PropertyInfo)info).PropertyType;
-        Meaning = info.GetCustomAttribute<SettingAttribute>()?.Meaning;
         CanWrite = info switch
         {
             FieldInfo field => !field.IsInitOnly && !field.IsLiteral,
             PropertyInfo property => property.SetMethod is { IsPublic: true },
             _ => false,
         };
+        Setter = Set;
+        CheckSetter = SetByReflection;
     }
 
     public string Name => info.Name;
@@ -27,20 +40,56 @@ internal sealed class BindableMember
     public bool CanWrite { get; }
 
     /// <summary>The declared meaning of a setting; null for run-time state, which content may not set.</summary>
-    public string? Meaning { get; }
+    public string? Meaning => declaredSetting ? Declared<SettingAttribute>()?.Meaning : null;
 
     public bool IsSetting => Meaning != null;
 
     /// <summary>A declaration attribute on the member (its setting, what it names, what it is read in step with).</summary>
-    public T? Declared<T>() where T : Attribute => info.GetCustomAttribute<T>(inherit: true);
+    public T? Declared<T>() where T : Attribute
+    {
+        // Two threads may make the attributes at once: either array serves.
+        foreach (var attribute in attributes ??= Attribute.GetCustomAttributes(info, inherit: true))
+            if (attribute is T found) return found;
+        return null;
+    }
 
     /// <summary>True for a text that names a data file, which must exist.</summary>
-    public bool NamesDataFile => info.IsDefined(typeof(DataFileAttribute), inherit: true);
+    public bool NamesDataFile => Declared<DataFileAttribute>() != null;
 
-    public Action<object, object?> Setter => setter ??= Compile();
+    /// <summary>Sets the member on a target; the value must be of the member's type.</summary>
+    public Action<object, object?> Setter { get; }
+
+    /// <summary>Sets it as <see cref="Setter"/> does, for a build that checks content: it never compiles.</summary>
+    public Action<object, object?> CheckSetter { get; }
 
     /// <summary>The member's current value on an object (the reference reads defaults from a fresh instance).</summary>
     public object? GetValue(object target) => info is FieldInfo f ? f.GetValue(target) : ((PropertyInfo)info).GetValue(target);
+
+    void Set(object target, object? value)
+    {
+        if (compiled != null)
+        {
+            compiled(target, value);
+            return;
+        }
+        // Several threads may count at once (versus runtimes share plans): a lost count only compiles a little later.
+        if (++reflectedSets > SetsBeforeCompiling)
+        {
+            compiled = Compile();
+            compiled(target, value);
+            return;
+        }
+        SetByReflection(target, value);
+    }
+
+    void SetByReflection(object target, object? value)
+    {
+        // As the compiled setter does: no null for a value type, and the setter's own exception, unwrapped.
+        if (value == null && Type.IsValueType && Nullable.GetUnderlyingType(Type) == null)
+            throw new NullReferenceException();
+        if (info is FieldInfo field) field.SetValue(target, value);
+        else ((PropertyInfo)info).SetValue(target, value, BindingFlags.DoNotWrapExceptions, binder: null, index: null, culture: null);
+    }
 
     Action<object, object?> Compile()
     {

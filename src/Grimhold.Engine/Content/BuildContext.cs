@@ -23,8 +23,10 @@ internal sealed class BuildContext(int entryCount, Scene? runningScene, List<str
         for (var i = 0; i < members.Length; i++)
         {
             var member = members[i];
-            if (member.Value is ReferenceValue reference) fixups.Add(new Fixup(target, member.Setter, null, 0, reference));
-            else member.Setter(target, member.Value.Create(this, owner));
+            // A build that checks content sets each member once: its setters need not be compiled for it.
+            var setter = problems != null ? member.Member.CheckSetter : member.Member.Setter;
+            if (member.Value is ReferenceValue reference) fixups.Add(new Fixup(target, setter, null, 0, reference));
+            else setter(target, member.Value.Create(this, owner));
         }
     }
 

@@ -2,13 +2,19 @@ using YamlDotNet.RepresentationModel;
 
 namespace Grimhold.Engine.Content;
 
-/// <summary>Finds content files by resource path and parses each one once.</summary>
+/// <summary>
+/// Finds content files by resource path and parses each one once. Once every file has been read together
+/// (<see cref="ReadAllTexts"/>), the tree is what was read then: which files exist and what they say.
+/// </summary>
 internal sealed class ContentFiles(string? root)
 {
     readonly Dictionary<string, (YamlMappingNode? Root, SourceFile File, ContentException? Error)> parsed = new();
+    // Every file's text as read together, by resource path; set once, then only read.
+    volatile Dictionary<string, string>? texts;
     readonly string displayRoot = root == null ? "content" : System.IO.Path.GetFileName(System.IO.Path.TrimEndingDirectorySeparator(root));
 
-    public bool Exists(string resourcePath) => FullPath(resourcePath) is { } full && File.Exists(full);
+    public bool Exists(string resourcePath) =>
+        texts is { } known ? known.ContainsKey(resourcePath) : FullPath(resourcePath) is { } full && File.Exists(full);
 
     public SourceFile Describe(string resourcePath) => new($"{displayRoot}/{resourcePath}.yaml", resourcePath);
 
@@ -25,11 +31,44 @@ internal sealed class ContentFiles(string? root)
     }
 
     /// <summary>The raw text of an existing file; throws a ContentException when it cannot be read.</summary>
-    public string ReadText(string resourcePath) => YamlDocumentReader.ReadText(FullPath(resourcePath)!, Describe(resourcePath).DisplayName);
+    public string ReadText(string resourcePath) =>
+        texts is { } known && known.TryGetValue(resourcePath, out var text) ? text : YamlDocumentReader.ReadText(FullPath(resourcePath)!, Describe(resourcePath).DisplayName);
+
+    /// <summary>
+    /// Reads the text of every file and keeps it, so that what is parsed and read later is exactly what was read
+    /// here, without reading a file twice: each resource path with its text, in the stable order. Null, with
+    /// nothing kept, when a file cannot be read (the load reports it then).
+    /// </summary>
+    public IReadOnlyList<(string Path, string Text)>? ReadAllTexts()
+    {
+        var all = new List<(string, string)>();
+        var kept = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var path in AllResourcePaths())
+        {
+            try
+            {
+                var text = ReadText(path);
+                all.Add((path, text));
+                kept[path] = text;
+            }
+            catch (ContentException)
+            {
+                return null;
+            }
+        }
+        texts = kept;
+        return all;
+    }
 
     /// <summary>Every .yaml file under the root as a resource path, in a stable order.</summary>
     public List<string> AllResourcePaths()
     {
+        if (texts is { } known)
+        {
+            var read = new List<string>(known.Keys);
+            read.Sort(StringComparer.Ordinal);
+            return read;
+        }
         var list = new List<string>();
         if (root == null || !Directory.Exists(root)) return list;
         foreach (var file in Directory.EnumerateFiles(root, "*.yaml", SearchOption.AllDirectories))
@@ -58,11 +97,10 @@ internal sealed class ContentFiles(string? root)
     (YamlMappingNode?, SourceFile, ContentException?) Parse(string resourcePath)
     {
         var file = Describe(resourcePath);
-        var full = FullPath(resourcePath);
-        if (full == null || !File.Exists(full)) return (null, file, new ContentException($"{file.DisplayName}: file not found"));
+        if (!Exists(resourcePath)) return (null, file, new ContentException($"{file.DisplayName}: file not found"));
         try
         {
-            var documents = YamlDocumentReader.Parse(YamlDocumentReader.ReadText(full, file.DisplayName), file.DisplayName);
+            var documents = YamlDocumentReader.Parse(ReadText(resourcePath), file.DisplayName);
             if (documents.Count == 0) return (null, file, new ContentException($"{file.DisplayName}:1: the file is empty"));
             if (documents.Count > 1)
                 return (null, file, new ContentException($"{file.DisplayName}:{documents[1].RootNode.Start.Line}: only one YAML document is allowed"));

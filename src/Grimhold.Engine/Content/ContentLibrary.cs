@@ -63,7 +63,7 @@ public sealed class ContentLibrary
     const string CheckoutContentKey = "Grimhold.CheckoutContent";
 
     bool IsBehaviour(string typeName) =>
-        Types.FindComponent(typeName, allowAbstract: true, out _) is { } type && type.IsDefined(typeof(BehaviourComponentAttribute), inherit: true);
+        Types.FindComponent(typeName, allowAbstract: true, out _) is { } type && TypeMembers.Declared<BehaviourComponentAttribute>(type).Any();
 
     /// <summary>Makes the component types of an assembly (the game's) available to content by simple name.</summary>
     public void RegisterAssembly(Assembly assembly) => Types.Add(assembly);
@@ -164,6 +164,18 @@ public sealed class ContentLibrary
         }
         foreach (var error in plan.Errors) Log.Error(error);
         scene.AttachAll(PlanBuilder.BuildScene(plan, null, scene));
+    }
+
+    /// <summary>
+    /// The digest of everything the content check reads (<see cref="ContentDigest"/>): every file's text, read
+    /// here once and kept for the loads that follow, and the code of the registered assemblies. Null when a file
+    /// cannot be read.
+    /// </summary>
+    public string? CheckDigest()
+    {
+        IReadOnlyList<(string Path, string Text)>? texts;
+        lock (gate) texts = files.ReadAllTexts();
+        return texts == null ? null : ContentDigest.Of(texts, Types.Assemblies);
     }
 
     /// <summary>

@@ -42,7 +42,7 @@ internal static class ContentLint
     {
         tags.Add(entity.Tag);
         foreach (var component in entity.Components)
-            foreach (SetsTagAttribute sets in component.Type.GetCustomAttributes(typeof(SetsTagAttribute), inherit: true))
+            foreach (var sets in TypeMembers.Declared<SetsTagAttribute>(component.Type))
                 tags.UnionWith(sets.Tags);
         foreach (var child in entity.Children) CollectTags(child, tags);
     }

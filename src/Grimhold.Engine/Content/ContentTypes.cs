@@ -9,6 +9,9 @@ internal sealed class ContentTypes
     readonly List<Assembly> assemblies = [typeof(ContentTypes).Assembly];
     Dictionary<string, List<Type>>? byName;
 
+    /// <summary>The engine's assembly first, then the registered ones in order.</summary>
+    public IReadOnlyList<Assembly> Assemblies => assemblies;
+
     public void Add(Assembly assembly)
     {
         if (assemblies.Contains(assembly)) return;

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
+using System.Reflection;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Content;
@@ -57,19 +57,15 @@ internal sealed class ListValue : ValueFactory
         else list.Add(value);
     }
 
-    static Func<object, object> MakeListCopier(Type listType)
-    {
-        var source = Expression.Parameter(typeof(object), "source");
-        var enumerable = typeof(IEnumerable<>).MakeGenericType(listType.GetGenericArguments()[0]);
-        var ctor = listType.GetConstructor([enumerable])!;
-        var body = Expression.Convert(Expression.New(ctor, Expression.Convert(source, listType)), typeof(object));
-        return Expression.Lambda<Func<object, object>>(body, source).Compile();
-    }
+    // A list type is a List<T>: its copier and maker are these generic methods made for T, with nothing to compile.
+    static Func<object, object> MakeListCopier(Type listType) => ForElement(nameof(CopyList), listType).CreateDelegate<Func<object, object>>();
 
-    static Func<int, IList> MakeListMaker(Type listType)
-    {
-        var capacity = Expression.Parameter(typeof(int), "capacity");
-        var ctor = listType.GetConstructor([typeof(int)])!;
-        return Expression.Lambda<Func<int, IList>>(Expression.Convert(Expression.New(ctor, capacity), typeof(IList)), capacity).Compile();
-    }
+    static Func<int, IList> MakeListMaker(Type listType) => ForElement(nameof(NewList), listType).CreateDelegate<Func<int, IList>>();
+
+    static MethodInfo ForElement(string method, Type listType) =>
+        typeof(ListValue).GetMethod(method, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(listType.GetGenericArguments()[0]);
+
+    static object CopyList<T>(object source) => new List<T>((List<T>)source);
+
+    static IList NewList<T>(int capacity) => new List<T>(capacity);
 }

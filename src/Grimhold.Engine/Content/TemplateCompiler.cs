@@ -64,7 +64,7 @@ internal sealed class TemplateCompiler
 
     void CheckUsedTemplates(ComponentNode component, Type type)
     {
-        foreach (var uses in type.GetCustomAttributes<UsesTemplateAttribute>(inherit: true))
+        foreach (var uses in TypeMembers.Declared<UsesTemplateAttribute>(type))
             foreach (var path in uses.Paths())
                 if (library.TemplateHandle(path) == null)
                     errors.Add(component.Origin.Error($"{type.Name} spawns template '{path}', which does not exist"));

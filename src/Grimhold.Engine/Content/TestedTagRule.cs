@@ -15,7 +15,7 @@ internal sealed class TestedTagRule : LintRule
         foreach (var component in entity.Components)
         {
             if (!seen.Add(component.Type)) continue;
-            foreach (TestsTagAttribute tests in component.Type.GetCustomAttributes(typeof(TestsTagAttribute), inherit: true))
+            foreach (var tests in TypeMembers.Declared<TestsTagAttribute>(component.Type))
                 foreach (var tag in tests.Tags)
                     if (!context.Tags.Contains(tag))
                         context.Report(component.Source.Origin.Where, $"{component.Type.Name} tests entities for the tag '{tag}', which no template or scene sets");

@@ -1,29 +1,50 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace Grimhold.Engine.Content;
 
-/// <summary>Per-type tables of bindable members and compiled constructors, shared by every library.</summary>
+/// <summary>Per-type tables of bindable members, constructors and declared attributes, shared by every library.</summary>
 internal static class TypeMembers
 {
     static readonly ConcurrentDictionary<Type, Dictionary<string, BindableMember>> Members = new();
+    static readonly ConcurrentDictionary<Type, BindableMember[]> SettingsOf = new();
     static readonly ConcurrentDictionary<Type, Func<object>> Constructors = new();
+    static readonly ConcurrentDictionary<Type, Attribute[]> TypeAttributes = new();
 
     /// <summary>The public instance field or property with exactly this name; the most derived declaration wins.</summary>
     public static BindableMember? Find(Type type, string name) =>
         Members.GetOrAdd(type, Collect).GetValueOrDefault(name);
 
     /// <summary>The settings of a type (what content may set), the most derived declarations first.</summary>
-    public static IEnumerable<BindableMember> Settings(Type type)
+    public static IReadOnlyList<BindableMember> Settings(Type type) => SettingsOf.GetOrAdd(type, static t =>
+        Members.GetOrAdd(t, Collect).Values.Where(m => m.IsSetting && m.CanWrite).ToArray());
+
+    /// <summary>
+    /// "new T()" for a type with a public parameterless constructor. The runtime's activator keeps its own fast
+    /// path per type, so nothing is compiled; an exception of the constructor comes out as itself.
+    /// </summary>
+    public static Func<object> Constructor(Type type) => Constructors.GetOrAdd(type, static t => () => Create(t));
+
+    /// <summary>The attributes of a type of this kind, its bases' included (what it tests, sets or uses).</summary>
+    public static IEnumerable<T> Declared<T>(Type type) where T : Attribute
     {
-        foreach (var member in Members.GetOrAdd(type, Collect).Values)
-            if (member.IsSetting && member.CanWrite) yield return member;
+        foreach (var attribute in TypeAttributes.GetOrAdd(type, static t => Attribute.GetCustomAttributes(t, inherit: true)))
+            if (attribute is T found) yield return found;
     }
 
-    /// <summary>A compiled "new T()" for a type with a public parameterless constructor.</summary>
-    public static Func<object> Constructor(Type type) => Constructors.GetOrAdd(type, static t =>
-        Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(t), typeof(object))).Compile());
+    static object Create(Type type)
+    {
+        try
+        {
+            return Activator.CreateInstance(type)!;
+        }
+        catch (TargetInvocationException ex) when (ex.InnerException != null)
+        {
+            ExceptionDispatchInfo.Throw(ex.InnerException);
+            throw;
+        }
+    }
 
     public static bool HasDefaultConstructor(Type type) =>
         !type.IsAbstract && !type.IsInterface && !type.ContainsGenericParameters && type.GetConstructor(Type.EmptyTypes) != null;

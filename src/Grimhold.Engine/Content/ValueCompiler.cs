@@ -45,7 +45,7 @@ internal sealed class ValueCompiler(ContentLibrary library, PathResolver paths)
                 if (!member.IsSetting) throw value.Fail($"field '{name}' of {type.Name} is run-time state, not a setting");
                 var what = $"field '{name}' of {type.Name}";
                 if (member.NamesDataFile) CheckDataFile(value, what);
-                members.Add(new MemberAssignment(member.Setter, Compile(member.Type, value, what, owner)));
+                members.Add(new MemberAssignment(member, Compile(member.Type, value, what, owner)));
             }
             catch (ContentException ex)
             {

@@ -42,6 +42,10 @@ internal sealed class AgentSeparation : IParallelJob
     int[] holdPairs = Array.Empty<int>();
     int holdPairCount;
     bool[] held = Array.Empty<bool>();
+    // Groups of agents joined by hold pairs: each member's link towards its group's first agent, and whether
+    // the group (read at its first agent) has a standing member.
+    int[] group = Array.Empty<int>();
+    bool[] groupStands = Array.Empty<bool>();
     // Cells are laid on the whole field (fieldColumns x fieldRows); only the block from firstColumn/firstRow
     // that holds moving agents (columns x rows) is stored.
     int fieldColumns;
@@ -54,6 +58,40 @@ internal sealed class AgentSeparation : IParallelJob
     float minX;
     float minZ;
 
+    /// <summary>Makes room for count agents before the steering phase gathers them.</summary>
+    public void Reserve(int count)
+    {
+        if (agentCell.Length >= count) return;
+        var size = Math.Max(count, agentCell.Length * 2);
+        agentCell = new int[size];
+        agentPosition = new Vector2[size];
+        agentReach = new float[size];
+        push = new Vector2[size];
+        held = new bool[size];
+        members = new int[size];
+        memberPosition = new Vector2[size];
+        memberReach = new float[size];
+    }
+
+    /// <summary>
+    /// Takes agent i's place and reach once it has steered, on the thread that steered it, so that the serial
+    /// layout reads compact arrays instead of every agent.
+    /// </summary>
+    public void Gather(int i, NavAgent agent)
+    {
+        push[i] = Vector2.Zero;
+        held[i] = false;
+        if (!agent.Moves)
+        {
+            agentCell[i] = -1;
+            return;
+        }
+        agentCell[i] = 0;
+        agentPosition[i] = agent.GroundPosition;
+        agentReach[i] = agent.Reach;
+    }
+
+    /// <summary>Runs after every agent was gathered (see <see cref="Gather"/>) in this frame.</summary>
     public void Apply(List<NavAgent> agents, WalkableGrid grid, float dt, WorkerPool workers)
     {
         var count = agents.Count;
@@ -124,27 +162,51 @@ internal sealed class AgentSeparation : IParallelJob
     }
 
     /// <summary>
-    /// Whoever touches a standing agent bound for the same goal stands too, however long the chain; repeated
-    /// until nothing changes, so the result does not depend on the order of the pairs.
+    /// Whoever touches a standing agent bound for the same goal stands too, however long the chain: the pairs
+    /// join agents into groups, and a group with one standing member stands whole. The result does not depend
+    /// on the order of the pairs, and the cost grows with the pairs, not with the length of the chains.
     /// </summary>
     void SpreadHolds(List<NavAgent> agents)
     {
-        bool changed;
-        do
+        if (holdPairCount == 0) return;
+        if (group.Length < held.Length)
         {
-            changed = false;
-            for (var p = 0; p < holdPairCount; p += 2)
-            {
-                var i = holdPairs[p];
-                var j = holdPairs[p + 1];
-                var standsI = held[i] || agents[i].AtGoal;
-                var standsJ = held[j] || agents[j].AtGoal;
-                if (standsI == standsJ) continue;
-                if (standsI) held[j] = true;
-                else held[i] = true;
-                changed = true;
-            }
-        } while (changed);
+            group = new int[held.Length];
+            groupStands = new bool[held.Length];
+        }
+        for (var p = 0; p < holdPairCount; p++)
+        {
+            var i = holdPairs[p];
+            group[i] = i;
+            groupStands[i] = false;
+        }
+        for (var p = 0; p < holdPairCount; p += 2)
+        {
+            var a = Root(holdPairs[p]);
+            var b = Root(holdPairs[p + 1]);
+            if (a != b) group[Math.Max(a, b)] = Math.Min(a, b);
+        }
+        for (var p = 0; p < holdPairCount; p++)
+        {
+            var i = holdPairs[p];
+            if (held[i] || agents[i].AtGoal) groupStands[Root(i)] = true;
+        }
+        for (var p = 0; p < holdPairCount; p++)
+        {
+            var i = holdPairs[p];
+            if (groupStands[Root(i)]) held[i] = true;
+        }
+    }
+
+    /// <summary>The first agent of i's group, halving the path on the way so later look-ups are short.</summary>
+    int Root(int i)
+    {
+        while (group[i] != i)
+        {
+            group[i] = group[group[i]];
+            i = group[i];
+        }
+        return i;
     }
 
     /// <summary>Finds each agent's overlaps across the runtime's threads; only reads what Build laid out.</summary>
@@ -202,19 +264,8 @@ internal sealed class AgentSeparation : IParallelJob
     {
         var count = agents.Count;
         var maxRadius = 0.5f;
-        if (agentCell.Length < count)
-        {
-            var size = Math.Max(count, agentCell.Length * 2);
-            agentCell = new int[size];
-            agentPosition = new Vector2[size];
-            agentReach = new float[size];
-            push = new Vector2[size];
-            held = new bool[size];
-            members = new int[size];
-            memberPosition = new Vector2[size];
-            memberReach = new float[size];
-        }
-        for (var i = 0; i < count; i++) maxRadius = MathF.Max(maxRadius, agents[i].Reach);
+        for (var i = 0; i < count; i++)
+            if (agentCell[i] >= 0) maxRadius = MathF.Max(maxRadius, agentReach[i]);
         cellSize = maxRadius * 2f + HoldSlack;
         minX = grid.MinX;
         minZ = grid.MinZ;
@@ -226,15 +277,8 @@ internal sealed class AgentSeparation : IParallelJob
         int c0 = int.MaxValue, c1 = -1, r0 = int.MaxValue, r1 = -1;
         for (var i = 0; i < count; i++)
         {
-            push[i] = Vector2.Zero;
-            held[i] = false;
-            var a = agents[i];
-            if (!a.Moves)
-            {
-                agentCell[i] = -1;
-                continue;
-            }
-            var p = a.GroundPosition;
+            if (agentCell[i] < 0) continue;
+            var p = agentPosition[i];
             var x = Column(p.X);
             var z = Row(p.Y);
             c0 = Math.Min(c0, x);
@@ -242,8 +286,6 @@ internal sealed class AgentSeparation : IParallelJob
             r0 = Math.Min(r0, z);
             r1 = Math.Max(r1, z);
             agentCell[i] = x + z * fieldColumns;
-            agentPosition[i] = p;
-            agentReach[i] = a.Reach;
         }
         holdPairCount = 0;
         if (c1 < 0) c0 = c1 = r0 = r1 = 0;

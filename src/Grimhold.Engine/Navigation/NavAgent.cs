@@ -185,15 +185,17 @@ public sealed class NavAgent : Component
     }
 
     /// <summary>Picks up moves made from outside (spawning, scripts, a rebake): a point near the grid is snapped onto it.</summary>
-    internal void Sync()
+    internal void Sync() => Sync(world!.Grid);
+
+    void Sync(WalkableGrid grid)
     {
         var p = Transform.Position;
         var seen = new Vector2(p.X, p.Z);
         if (placed && Vector2.DistanceSquared(seen, lastSeen) < 1e-8f) return;
-        var movedFar = !placed || Vector2.DistanceSquared(seen, position) > world!.Grid.CellSize * world.Grid.CellSize;
+        var movedFar = !placed || Vector2.DistanceSquared(seen, position) > grid.CellSize * grid.CellSize;
         placed = true;
         lastSeen = seen;
-        onMesh = world!.TrySnap(p, out var snapped);
+        onMesh = NavigationWorld.TrySnap(grid, p, out var snapped);
         position = onMesh ? new Vector2(snapped.X, snapped.Z) : seen;
         if (!onMesh) currentSpeed = 0f;
         if (movedFar && hasTarget) replan = true;
@@ -206,16 +208,32 @@ public sealed class NavAgent : Component
         if (hasTarget) replan = true;
     }
 
-    /// <summary>Before movement: catches outside moves and asks for a path when the destination moved.</summary>
-    internal void Prepare()
+    /// <summary>
+    /// Before movement, on any thread: catches outside moves and decides whether to ask for a path (the request
+    /// itself is made afterwards, in agent order); whether the destination is in plain sight is found out here.
+    /// </summary>
+    internal void Prepare(WalkableGrid grid)
     {
-        Sync();
+        Requesting = false;
+        Sync(grid);
         if (!onMesh || !replan || !hasTarget) return;
         replan = false;
-        world!.RequestPath(this);
+        Requesting = true;
+        InSight = NavigationWorld.InSight(grid, At(grid), target, out SightGoal);
     }
 
-    internal Vector3 Position3 => new(position.X, world!.Grid.GroundY, position.Y);
+    /// <summary>Prepare found that this agent asks for a path in this frame.</summary>
+    internal bool Requesting { get; private set; }
+
+    /// <summary>For a request: the destination is on the agent's ground, in sight, at <see cref="SightGoal"/>.</summary>
+    internal bool InSight { get; private set; }
+
+    internal Vector3 SightGoal;
+
+    internal Vector3 Position3 => At(world!.Grid);
+
+    /// <summary>The agent's place on the grid's ground (steering threads pass the grid instead of asking the world).</summary>
+    Vector3 At(WalkableGrid grid) => new(position.X, grid.GroundY, position.Y);
 
     internal Vector3 Target => target;
 
@@ -307,7 +325,7 @@ public sealed class NavAgent : Component
         {
             var distSq = Vector2.DistanceSquared(position, Flat(corners[cornerIndex]));
             if (distSq > reach * reach
-                && (distSq > CornerLookahead * CornerLookahead || !grid.LineClear(Position3, corners[cornerIndex + 1])))
+                && (distSq > CornerLookahead * CornerLookahead || !grid.LineClear(At(grid), corners[cornerIndex + 1])))
                 return;
             cornerIndex++;
         }
@@ -318,7 +336,7 @@ public sealed class NavAgent : Component
         recheckTimer -= dt;
         if (recheckTimer > 0f || Queued) return;
         recheckTimer = RecheckPeriod;
-        if (!grid.LineClear(Position3, corners[cornerIndex])) replan = true;
+        if (!grid.LineClear(At(grid), corners[cornerIndex])) replan = true;
     }
 
     /// <summary>Moves to the point, or along one axis when the point is blocked; false when it could not move.</summary>

@@ -23,7 +23,9 @@ public sealed class NavigationWorld : IEngineSystem, IParallelJob
     bool searchComplete;
     bool dirty = true;
     int obstacleVersion = -1;
-    bool committing;
+    enum Phase { Preparing, Steering, Committing }
+
+    Phase phase;
     float phaseDt;
 
     /// <summary>Steering or committing one agent takes a fraction of a microsecond: threads get them by the hundred.</summary>
@@ -121,31 +123,51 @@ public sealed class NavigationWorld : IEngineSystem, IParallelJob
     {
         DetectMovedObstacles();
         var g = Grid;
-        for (var i = 0; i < agents.Count; i++) agents[i].Prepare();
+        phase = Phase.Preparing;
+        Runtime.Workers.Run(agents.Count, this, AgentsPerChunk);
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var agent = agents[i];
+            if (agent.Transform.Parent != null) agent.Prepare(g);
+            if (agent.Requesting) RequestPath(agent);
+        }
         ServePathQueue();
         phaseDt = dt;
         if (dt > 0f)
         {
-            committing = false;
+            phase = Phase.Steering;
+            separation.Reserve(agents.Count);
             Runtime.Workers.Run(agents.Count, this, AgentsPerChunk);
             separation.Apply(agents, g, dt, Runtime.Workers);
         }
-        committing = true;
+        phase = Phase.Committing;
         Runtime.Workers.Run(agents.Count, this, AgentsPerChunk);
         for (var i = 0; i < agents.Count; i++)
             if (agents[i].Transform.Parent != null) agents[i].Commit(dt, g.GroundY);
     }
 
     /// <summary>
-    /// Steering and committing run across the runtime's threads: an agent steers from its own state over the
-    /// grid, which nothing changes meanwhile, and commits to its own transform. Agents below another entity
-    /// commit afterwards, one at a time, since placing them reads their parents.
+    /// Preparing, steering and committing run across the runtime's threads: an agent catches up with its
+    /// transform and looks for its destination in sight, steers from its own state over the grid, which nothing
+    /// changes meanwhile, hands its new place to the separation, and commits to its own transform. Agents below
+    /// another entity prepare and commit afterwards, one at a time, since they read their parents; path requests
+    /// are made in agent order after the preparing phase.
     /// </summary>
     void IParallelJob.Run(int start, int end)
     {
-        if (!committing)
+        if (phase == Phase.Preparing)
         {
-            for (var i = start; i < end; i++) agents[i].Steer(phaseDt, grid);
+            for (var i = start; i < end; i++)
+                if (agents[i].Transform.Parent == null) agents[i].Prepare(grid);
+            return;
+        }
+        if (phase == Phase.Steering)
+        {
+            for (var i = start; i < end; i++)
+            {
+                agents[i].Steer(phaseDt, grid);
+                separation.Gather(i, agents[i]);
+            }
             return;
         }
         var groundY = grid.GroundY;
@@ -205,9 +227,10 @@ public sealed class NavigationWorld : IEngineSystem, IParallelJob
     }
 
     /// <summary>The walkable point for a point near the grid: itself, or the nearest free cell within the clearance and a cell.</summary>
-    internal bool TrySnap(Vector3 point, out Vector3 snapped)
+    internal bool TrySnap(Vector3 point, out Vector3 snapped) => TrySnap(Grid, point, out snapped);
+
+    internal static bool TrySnap(WalkableGrid g, Vector3 point, out Vector3 snapped)
     {
-        var g = Grid;
         if (g.IsWalkable(point))
         {
             snapped = g.OnGround(point);
@@ -218,29 +241,32 @@ public sealed class NavigationWorld : IEngineSystem, IParallelJob
         return cell >= 0;
     }
 
-    /// <summary>Answers at once when the destination is in sight, else queues a search.</summary>
-    internal void RequestPath(NavAgent agent)
+    /// <summary>Whether target lies on from's ground region in a straight clear line; goal is it on the ground.</summary>
+    internal static bool InSight(WalkableGrid g, Vector3 from, Vector3 target, out Vector3 goal)
+    {
+        goal = default;
+        var goalCell = g.CellAt(target);
+        if (!g.IsWalkableCell(goalCell) || g.RegionOf(goalCell) != g.RegionOf(g.CellAt(from))) return false;
+        goal = g.OnGround(target);
+        return g.LineClear(from, goal);
+    }
+
+    /// <summary>Answers at once when the destination is in sight (as the agent's Prepare found), else queues a search.</summary>
+    void RequestPath(NavAgent agent)
     {
         if (agent == searching)
         {
             searching = null;
             agent.Queued = false;
         }
-        var g = grid;
-        var from = agent.Position3;
-        var goalCell = g.CellAt(agent.Target);
-        if (g.IsWalkableCell(goalCell) && g.RegionOf(goalCell) == g.RegionOf(g.CellAt(from)))
+        if (agent.InSight)
         {
-            var goal = g.OnGround(agent.Target);
-            if (g.LineClear(from, goal))
-            {
-                var corners = agent.Corners;
-                corners.Clear();
-                corners.Add(goal);
-                agent.Queued = false;
-                agent.PathReady(true, agent.Target);
-                return;
-            }
+            var corners = agent.Corners;
+            corners.Clear();
+            corners.Add(agent.SightGoal);
+            agent.Queued = false;
+            agent.PathReady(true, agent.Target);
+            return;
         }
         if (agent.Queued) return;
         agent.Queued = true;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grimhold.Engine.Scenes;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -22,10 +23,17 @@ internal sealed class BodyHost
     Vector3 lastValidPosition;
     Quaternion lastValidRotation = Quaternion.Identity;
 
-    public BodyHost(World world, Rigidbody? owner, Transform pose)
+    readonly CrowdGrid? crowd;
+    JVector crowdPosition;
+    JQuaternion crowdOrientation = JQuaternion.Identity;
+    int crowdVersion = -1;
+
+    /// <summary>A host with a crowd is static and joins the crowd when its trigger first moves.</summary>
+    public BodyHost(World world, Rigidbody? owner, Transform pose, CrowdGrid? crowd = null)
     {
         Owner = owner;
         Pose = pose;
+        this.crowd = owner == null ? crowd : null;
         Body = world.CreateRigidBody();
         Body.Tag = this;
         Body.Friction = 0.6f;
@@ -38,6 +46,17 @@ internal sealed class BodyHost
     public IReadOnlyList<Collider> Colliders => colliders;
     public bool ShapesDirty { get; set; }
     public int Index { get; set; } = -1;
+
+    /// <summary>Place among the crowd's members, or -1 while the shape is in the solver's tree.</summary>
+    public int CrowdIndex { get; set; } = -1;
+
+    public bool InCrowd => CrowdIndex >= 0;
+
+    /// <summary>In the crowd, the collider's shape, kept outside the solver.</summary>
+    public ColliderShape? CrowdShape { get; private set; }
+
+    /// <summary>In the crowd, the world box around the shape at the last refresh.</summary>
+    public JBoundingBox CrowdBox { get; private set; }
 
     /// <summary>Where a dynamic body was before the last solver step (fast triggers sweep from there).</summary>
     public JVector StepStart { get; private set; }
@@ -88,6 +107,8 @@ internal sealed class BodyHost
         var shapes = Body.Shapes;
         for (var i = 0; i < shapes.Count; i++) shapesById.Remove(shapes[i].ShapeId);
         Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        if (CrowdShape != null) shapesById.Remove(CrowdShape.ShapeId);
+        CrowdShape = null;
         var bodyPosition = Pose.Position;
         var inverseRotation = Quaternion.Inverse(Pose.Rotation);
         for (var i = 0; i < colliders.Count; i++)
@@ -101,10 +122,96 @@ internal sealed class BodyHost
             var matrix = JMatrix.CreateFromQuaternion(rotation);
             var shape = new ColliderShape(c, c.CreateShape(scale), local, matrix);
             c.Shape = shape;
+            if (InCrowd)
+            {
+                CrowdShape = shape;
+                continue;
+            }
             Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             shapesById[shape.ShapeId] = shape;
         }
         appliedMass = float.NaN;
+        if (InCrowd) RefreshCrowdPose(force: true);
+    }
+
+    /// <summary>
+    /// Leaves the solver for the crowd: a static host whose single collider is a trigger small enough for the
+    /// crowd's cells. Its shape stays the same object, only outside the solver's tree.
+    /// </summary>
+    bool TryJoinCrowd()
+    {
+        if (crowd == null || colliders.Count != 1 || !colliders[0].isTrigger) return false;
+        var shape = colliders[0].Shape;
+        if (shape == null || Body.Shapes.Count != 1 || Body.Shapes[0] != shape) return false;
+        var box = shape.WorldBoundingBox;
+        if (box.Max.X - box.Min.X > 2f * CrowdGrid.MaxReach || box.Max.Z - box.Min.Z > 2f * CrowdGrid.MaxReach) return false;
+        Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        CrowdShape = shape;
+        crowd.Add(this);
+        return true;
+    }
+
+    /// <summary>Takes the transform's pose for the crowd when it changed (or when forced); true when it did.</summary>
+    public bool RefreshCrowdPose(bool force)
+    {
+        if (!force && Pose.Version == crowdVersion) return false;
+        if (!ReadValidPose(out var position, out var rotation)) return true;
+        crowdVersion = Pose.Version;
+        crowdPosition = position;
+        crowdOrientation = rotation;
+        if (CrowdShape is { } shape)
+        {
+            shape.CalculateBoundingBox(crowdOrientation, crowdPosition, out var box);
+            CrowdBox = box;
+        }
+        else CrowdBox = new JBoundingBox(crowdPosition, crowdPosition);
+        return true;
+    }
+
+    /// <summary>The pose the shape is tested at: the solver body's, or in the crowd the transform's last refresh.</summary>
+    public void ShapePose(out JVector position, out JQuaternion orientation)
+    {
+        if (InCrowd)
+        {
+            position = crowdPosition;
+            orientation = crowdOrientation;
+            return;
+        }
+        position = Body.Position;
+        orientation = Body.Orientation;
+    }
+
+    /// <summary>A ray (unit direction) against a crowd member's shape; a ray starting inside it does not hit it.</summary>
+    public bool CrowdRayCast(ColliderShape shape, in JVector origin, in JVector direction, out float lambda, out JVector normal)
+    {
+        var inverse = JQuaternion.Conjugate(crowdOrientation);
+        var localOrigin = JVector.Transform(origin - crowdPosition, inverse);
+        var localDirection = JVector.Transform(direction, inverse);
+        normal = JVector.Zero;
+        if (!shape.LocalRayCast(localOrigin, localDirection, out var localNormal, out lambda)) return false;
+        if (lambda <= 1e-5f && NarrowPhase.PointTest(shape, localOrigin)) return false;
+        normal = JVector.Transform(localNormal, crowdOrientation);
+        return true;
+    }
+
+    /// <summary>
+    /// The transform's pose, or false after putting a non-finite one back to the last valid pose (logged), so that
+    /// nothing non-finite reaches the solver or the crowd.
+    /// </summary>
+    bool ReadValidPose(out Vector3 position, out Quaternion rotation)
+    {
+        position = Pose.Position;
+        rotation = Pose.Rotation;
+        if (MathUtil.IsFinite(position) && IsFinite(rotation))
+        {
+            lastValidPosition = position;
+            lastValidRotation = rotation;
+            return true;
+        }
+        Log.Error($"Physics: '{Pose.Entity.Path}' moved to a non-finite pose {position}; it stays at {lastValidPosition}");
+        Pose.Position = lastValidPosition;
+        Pose.Rotation = lastValidRotation;
+        return false;
     }
 
     /// <summary>
@@ -116,20 +223,17 @@ internal sealed class BodyHost
     /// </summary>
     public void PullPose(bool stepFollows = false)
     {
+        if (InCrowd) return;
         var version = Pose.Version;
         if (version == syncedVersion) return;
-        if (IsStatic && syncedVersion != -1 && Body.MotionType == MotionType.Static) Body.MotionType = MotionType.Kinematic;
-        var position = Pose.Position;
-        var rotation = Pose.Rotation;
-        syncedVersion = Pose.Version;
-        if (!MathUtil.IsFinite(position) || !IsFinite(rotation))
+        if (IsStatic && syncedVersion != -1 && Body.MotionType == MotionType.Static)
         {
-            Log.Error($"Physics: '{Pose.Entity.Path}' moved to a non-finite pose {position}; it stays at {lastValidPosition}");
-            Pose.Position = lastValidPosition;
-            Pose.Rotation = lastValidRotation;
-            syncedVersion = Pose.Version;
-            return;
+            if (TryJoinCrowd()) return;
+            Body.MotionType = MotionType.Kinematic;
         }
+        var valid = ReadValidPose(out var position, out var rotation);
+        syncedVersion = Pose.Version;
+        if (!valid) return;
         if (stepFollows && Body.MotionType == MotionType.Kinematic && Body.IsActive)
         {
             ref var data = ref Body.Data;
@@ -141,8 +245,6 @@ internal sealed class BodyHost
             Body.Position = position;
             Body.Orientation = rotation;
         }
-        lastValidPosition = position;
-        lastValidRotation = rotation;
         if (Body.MotionType != MotionType.Static) Body.SetActivationState(true);
     }
 

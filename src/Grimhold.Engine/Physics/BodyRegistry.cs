@@ -12,19 +12,24 @@ namespace Grimhold.Engine.Physics;
 internal sealed class BodyRegistry
 {
     readonly World world;
+    readonly CrowdGrid crowd;
     readonly Action<Arbiter> onBeginCollide;
     readonly List<Collider> pending = new();
     readonly List<BodyHost> dirtyHosts = new();
     readonly List<Collider> scratch = new();
 
-    public BodyRegistry(World world, Dictionary<ulong, ColliderShape> shapesById, Action<Arbiter> onBeginCollide)
+    public BodyRegistry(World world, CrowdGrid crowd, Dictionary<ulong, ColliderShape> shapesById, Action<Arbiter> onBeginCollide)
     {
         this.world = world;
+        this.crowd = crowd;
         ShapesById = shapesById;
         this.onBeginCollide = onBeginCollide;
     }
 
     public List<BodyHost> Hosts { get; } = new();
+
+    /// <summary>Whether static triggers that move leave the solver for the crowd (tests compare both ways).</summary>
+    public bool UsesCrowd { get; set; } = true;
 
     /// <summary>Every enabled collider, in or waiting for a body.</summary>
     public List<Collider> Colliders { get; } = new();
@@ -131,7 +136,7 @@ internal sealed class BodyRegistry
             return;
         }
         Detach(c);
-        var host = new BodyHost(world, null, c.Transform);
+        var host = new BodyHost(world, null, c.Transform, UsesCrowd ? crowd : null);
         AddHost(host);
         host.Add(c);
         MarkDirty(host);
@@ -192,6 +197,8 @@ internal sealed class BodyRegistry
         host.Index = -1;
         var shapes = host.Body.Shapes;
         for (var i = 0; i < shapes.Count; i++) ShapesById.Remove(shapes[i].ShapeId);
+        if (host.CrowdShape != null) ShapesById.Remove(host.CrowdShape.ShapeId);
+        crowd.Remove(host);
         for (var i = host.Colliders.Count - 1; i >= 0; i--)
         {
             var c = host.Colliders[i];

@@ -50,6 +50,11 @@ public abstract class Collider : Component
                 var box = shape.WorldBoundingBox;
                 return Bounds.FromMinMax(box.Min, box.Max);
             }
+            if (Host is { InCrowd: true } host && host.CrowdShape == Shape)
+            {
+                var box = host.CrowdBox;
+                return Bounds.FromMinMax(box.Min, box.Max);
+            }
             var scale = Vector3.Abs(Transform.LossyScale);
             return new Bounds(Transform.TransformPoint(center), LocalSize * scale);
         }

@@ -12,6 +12,27 @@ internal sealed class ColliderShape : TransformedShape, IDynamicTreeProxy
 
     public Collider Owner { get; }
 
+    /// <summary>In the solver's tree, or in the crowd: a shape that casts and trigger searches may meet.</summary>
+    public bool InWorld => RigidBody != null || Owner.Host is { InCrowd: true } host && host.CrowdShape == this;
+
+    /// <summary>Where the shape's frame stands: its solver body, or for a crowd member its transform.</summary>
+    public void Pose(out JVector position, out JQuaternion orientation)
+    {
+        if (RigidBody is { } body)
+        {
+            position = body.Position;
+            orientation = body.Orientation;
+            return;
+        }
+        if (Owner.Host is { } host)
+        {
+            host.ShapePose(out position, out orientation);
+            return;
+        }
+        position = JVector.Zero;
+        orientation = JQuaternion.Identity;
+    }
+
     /// <summary>
     /// The broadphase stretches a moving shape's box along its velocity, so that it is not reinserted at every
     /// small move. A body that its transform moves has no solver velocity; it reports the speed of its last step.

@@ -22,6 +22,7 @@ public sealed class PhysicsWorld : IEngineSystem
     readonly TriggerTracker triggers;
     readonly CollisionTracker collisions;
     readonly ShapeCasts casts;
+    readonly CrowdGrid crowd = new();
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -34,8 +35,8 @@ public sealed class PhysicsWorld : IEngineSystem
         triggers = new TriggerTracker(filter);
         var shapesById = new Dictionary<ulong, ColliderShape>();
         collisions = new CollisionTracker(shapesById);
-        registry = new BodyRegistry(world, shapesById, collisions.OnBeginCollide);
-        casts = new ShapeCasts(world.DynamicTree);
+        registry = new BodyRegistry(world, crowd, shapesById, collisions.OnBeginCollide);
+        casts = new ShapeCasts(world.DynamicTree, crowd);
     }
 
     public Runtime Runtime { get; }
@@ -51,6 +52,16 @@ public sealed class PhysicsWorld : IEngineSystem
 
     /// <summary>Bodies in the solver (rigid bodies and static colliders).</summary>
     public int BodyCount => registry.Hosts.Count;
+
+    /// <summary>Moving triggers without a Rigidbody kept outside the solver (see <see cref="CrowdGrid"/>).</summary>
+    internal int CrowdCount => crowd.Count;
+
+    /// <summary>Set before colliders join: with false, moving triggers stay in the solver as kinematic bodies.</summary>
+    internal bool UsesCrowd
+    {
+        get => registry.UsesCrowd;
+        set => registry.UsesCrowd = value;
+    }
 
     /// <summary>Colliders currently in the world.</summary>
     public int ColliderCount => registry.Colliders.Count;
@@ -119,6 +130,7 @@ public sealed class PhysicsWorld : IEngineSystem
         Flush();
         var hosts = registry.Hosts;
         for (var i = 0; i < hosts.Count; i++) hosts[i].PullPose();
+        crowd.Refresh();
     }
 
     // ---- stepping ------------------------------------------------------------------------------
@@ -136,13 +148,15 @@ public sealed class PhysicsWorld : IEngineSystem
         for (var i = 0; i < hosts.Count; i++)
         {
             var host = hosts[i];
+            if (host.InCrowd) continue;
             host.ApplyOwner(dt);
             host.PullPose(stepFollows: true);
             host.RecordStepStart(dt);
         }
+        crowd.Refresh();
         world.Step(dt, false);
         for (var i = 0; i < hosts.Count; i++) hosts[i].PushPose();
-        triggers.Update(world.DynamicTree, registry.Colliders);
+        triggers.Update(world.DynamicTree, crowd, registry.Colliders);
         collisions.Deliver();
     }
 

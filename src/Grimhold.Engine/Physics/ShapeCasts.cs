@@ -5,12 +5,15 @@ using Jitter2.LinearMath;
 namespace Grimhold.Engine.Physics;
 
 /// <summary>
-/// Ray and sphere queries against the solver's tree. The filters are bound once and read the query's mask from
-/// fields, so a cast allocates nothing. Like the game expects, a ray that starts inside a collider does not hit it.
+/// Ray and sphere queries against the solver's tree and the crowd. The filters are bound once and read the query's
+/// mask from fields, so a cast allocates nothing. Like the game expects, a ray that starts inside a collider does
+/// not hit it. The crowd holds triggers only, so casts that skip triggers do not ask it.
 /// </summary>
 internal sealed class ShapeCasts
 {
     readonly DynamicTree tree;
+    readonly CrowdGrid crowd;
+    readonly Func<Collider, bool> acceptsCollider;
     readonly DynamicTree.RayCastFilterPre rayPre;
     readonly DynamicTree.RayCastFilterPost rayPost;
     readonly List<IDynamicTreeProxy> candidates = new();
@@ -18,9 +21,11 @@ internal sealed class ShapeCasts
     bool withTriggers;
     JVector rayOrigin;
 
-    public ShapeCasts(DynamicTree tree)
+    public ShapeCasts(DynamicTree tree, CrowdGrid crowd)
     {
         this.tree = tree;
+        this.crowd = crowd;
+        acceptsCollider = Accepts;
         rayPre = AcceptsProxy;
         rayPost = AcceptsHit;
     }
@@ -40,7 +45,15 @@ internal sealed class ShapeCasts
         var found = float.IsPositiveInfinity(maxDistance)
             ? tree.RayCast(origin, dir, rayPre, rayPost, out proxy, out normal, out lambda)
             : tree.RayCast(origin, dir, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
-        if (!found || proxy is not ColliderShape shape) return false;
+        var shape = found ? proxy as ColliderShape : null;
+        if (shape == null) lambda = maxDistance;
+        if (hitTriggers && crowd.Count > 0 &&
+            crowd.RayCast(origin, dir, acceptsCollider, ref lambda, out var crowdShape, out var crowdNormal))
+        {
+            shape = crowdShape;
+            normal = crowdNormal;
+        }
+        if (shape == null) return false;
         hit = new RaycastHit(shape.Owner, origin + dir * lambda, normal, lambda);
         return true;
     }
@@ -54,6 +67,7 @@ internal sealed class ShapeCasts
         var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
         candidates.Clear();
         tree.Query(candidates, in box);
+        if (hitTriggers) crowd.Query(in box, candidates);
         var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-4f));
         var identity = JQuaternion.Identity;
         JVector position = center;
@@ -61,19 +75,17 @@ internal sealed class ShapeCasts
         {
             if (!AcceptsProxy(candidates[i])) continue;
             var shape = (ColliderShape)candidates[i];
-            var body = shape.RigidBody;
-            JQuaternion orientation = body.Orientation;
-            JVector bodyPosition = body.Position;
+            shape.Pose(out var bodyPosition, out var orientation);
             if (NarrowPhase.Overlap(sphere, shape, identity, orientation, position, bodyPosition)) results.Add(shape.Owner);
         }
         candidates.Clear();
         return results.Count;
     }
 
-    bool AcceptsProxy(IDynamicTreeProxy proxy)
+    bool AcceptsProxy(IDynamicTreeProxy proxy) => proxy is ColliderShape { InWorld: true } shape && Accepts(shape.Owner);
+
+    bool Accepts(Collider c)
     {
-        if (proxy is not ColliderShape { RigidBody: not null } shape) return false;
-        var c = shape.Owner;
         if (!c.Registered || c.IsDestroyed || (c.isTrigger && !withTriggers)) return false;
         return (mask & (1 << (c.Entity.Layer & 31))) != 0;
     }

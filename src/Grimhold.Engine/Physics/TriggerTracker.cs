@@ -48,12 +48,12 @@ internal sealed class TriggerTracker
     public int PairCount => previous.Count;
 
     /// <summary>Collects the overlaps of this step and delivers the callbacks they cause.</summary>
-    public void Update(DynamicTree tree, List<Collider> colliders)
+    public void Update(DynamicTree tree, CrowdGrid crowd, List<Collider> colliders)
     {
         for (var i = 0; i < colliders.Count; i++)
         {
             var source = colliders[i];
-            if (source.Host is { IsStatic: false }) Collect(tree, source);
+            if (source.Host is { IsStatic: false }) Collect(tree, crowd, source);
         }
 
         foreach (var (key, pair) in current)
@@ -82,7 +82,7 @@ internal sealed class TriggerTracker
     }
 
     /// <summary>The pairs of a collider on a Rigidbody: with any collider when it is a trigger, else with triggers.</summary>
-    void Collect(DynamicTree tree, Collider source)
+    void Collect(DynamicTree tree, CrowdGrid crowd, Collider source)
     {
         var shape = source.Shape;
         var host = source.Host;
@@ -93,12 +93,13 @@ internal sealed class TriggerTracker
         if (swept) box = JBoundingBox.CreateMerged(box, new JBoundingBox(box.Min - sweep, box.Max - sweep));
         candidates.Clear();
         tree.Query(candidates, in box);
+        crowd.Query(in box, candidates);
         for (var i = 0; i < candidates.Count; i++)
         {
             if (candidates[i] is not ColliderShape otherShape) continue;
             var other = otherShape.Owner;
             var otherHost = other.Host;
-            if (otherHost == null || otherHost == host || otherShape.RigidBody == null) continue;
+            if (otherHost == null || otherHost == host || !otherShape.InWorld) continue;
             if (!source.isTrigger && !other.isTrigger) continue;
             if (!other.Registered || other.IsDestroyed || !filter.LayersMeet(source, other) || source.Ignores(other)) continue;
             var key = Key(source, other);
@@ -110,10 +111,8 @@ internal sealed class TriggerTracker
 
     static bool Overlap(ColliderShape a, ColliderShape b)
     {
-        var bodyA = a.RigidBody;
-        var bodyB = b.RigidBody;
-        JQuaternion orientationA = bodyA.Orientation, orientationB = bodyB.Orientation;
-        JVector positionA = bodyA.Position, positionB = bodyB.Position;
+        a.Pose(out var positionA, out var orientationA);
+        b.Pose(out var positionB, out var orientationB);
         return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
     }
 
@@ -129,10 +128,9 @@ internal sealed class TriggerTracker
     /// <summary>Whether trigger, moving by sweep during the step up to where it is now, touched other on the way.</summary>
     static bool SweptInto(ColliderShape trigger, ColliderShape other, JVector sweep)
     {
-        var bodyA = trigger.RigidBody;
-        var bodyB = other.RigidBody;
-        JQuaternion orientationA = bodyA.Orientation, orientationB = bodyB.Orientation;
-        JVector start = bodyA.Position - sweep, positionB = bodyB.Position;
+        trigger.Pose(out var positionA, out var orientationA);
+        other.Pose(out var positionB, out var orientationB);
+        var start = positionA - sweep;
         var still = JVector.Zero;
         return NarrowPhase.Sweep(trigger, other, orientationA, orientationB, start, positionB, sweep, still,
             out _, out _, out _, out float time) && time <= 1f;

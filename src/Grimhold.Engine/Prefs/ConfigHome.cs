@@ -19,6 +19,11 @@ public static partial class ConfigHome
 
     internal static string? FindState(Func<string, string?> environment) => Find("XDG_STATE_HOME", Path.Combine(".local", "state"), environment);
 
+    /// <summary>Where per-user files that can be made again live: $XDG_CACHE_HOME, else ~/.cache, by the same rules.</summary>
+    public static string? FindCache() => FindCache(Environment.GetEnvironmentVariable);
+
+    internal static string? FindCache(Func<string, string?> environment) => Find("XDG_CACHE_HOME", ".cache", environment);
+
     static string? Find(string variable, string underHome, Func<string, string?> environment)
     {
         var xdg = environment(variable);

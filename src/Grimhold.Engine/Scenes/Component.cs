@@ -48,6 +48,9 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>An instance of a pooled template is handed out again (before OnEnable): start over here.</summary>
+    protected internal virtual void OnSpawnedAgain() { }
+
     /// <summary>Called by the content loader after all fields were bound (rebuild derived data here).</summary>
     protected internal virtual void AfterLoad() { }
 

@@ -34,7 +34,7 @@ public sealed class Entity
     /// <summary>Kept across scene loads when set on a top-level entity; ignored on children.</summary>
     public bool SurvivesSceneLoad { get; set; }
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => Scene == null ? activeSelf && (Transform.Parent?.Entity.ActiveSelfChain ?? true) : activeInHierarchy;
     public Entity? Parent => Transform.Parent?.Entity;

@@ -16,6 +16,7 @@ public sealed class Scene
     readonly List<Entity> pendingDestroy = new();
     readonly List<Component> pendingRemoval = new();
     readonly List<(Entity Entity, long Due)> delayedDestroy = new();
+    readonly SpareInstances spares = new();
     int holes;
 
     internal Scene(Runtime runtime, string name)
@@ -92,6 +93,14 @@ public sealed class Scene
             Runtime.Log.Error($"Spawn of '{template.Path}' skipped: position {position} is not finite");
             return null;
         }
+        if (parent == null && spares.Take(template) is { } spare)
+        {
+            spare.Transform.Position = position;
+            spare.Transform.Rotation = rotation;
+            SpawnedAgain(spare);
+            spare.SetActive(true);
+            return spare;
+        }
         Entity entity;
         try
         {
@@ -103,11 +112,19 @@ public sealed class Scene
             return null;
         }
         entity.TemplatePath ??= template.Path;
+        if (parent == null && entity.GetComponent<Pooled>() is { } pooled) pooled.Source = template;
         if (parent != null) entity.Transform.SetParent(parent, keepWorld: false);
         entity.Transform.Position = position;
         entity.Transform.Rotation = rotation;
         Attach(entity, parent);
         return entity;
+    }
+
+    static void SpawnedAgain(Entity e)
+    {
+        var comps = e.Components;
+        for (var i = 0; i < comps.Count; i++) Invoke(comps[i], "OnSpawnedAgain", static x => x.OnSpawnedAgain());
+        foreach (var child in e.Transform.Children) SpawnedAgain(child.Entity);
     }
 
     public Entity? Spawn(Template? template) => template == null ? Spawn(template, Vector3.Zero, Quaternion.Identity)
@@ -212,7 +229,10 @@ public sealed class Scene
 
     // ---- destruction ---------------------------------------------------------------------------
 
-    /// <summary>Destroys an entity at the end of this frame, or after a delay in game time.</summary>
+    /// <summary>
+    /// Destroys an entity at the end of this frame, or after a delay in game time. An instance of a pooled
+    /// template is put away instead, for the next spawn of its template (see <see cref="Pooled"/>).
+    /// </summary>
     public void Destroy(Entity? entity, float delay = 0f)
     {
         if (!entity.Alive()) return;
@@ -221,6 +241,7 @@ public sealed class Scene
             delayedDestroy.Add((entity!, Runtime.Clock.Ticks + Clock.ToTicks(delay)));
             return;
         }
+        if (spares.TryPutAway(entity!)) return;
         MarkDestroyed(entity!);
         pendingDestroy.Add(entity!);
     }
@@ -286,8 +307,12 @@ public sealed class Scene
             else if (!e.Transform.Parent.Entity.IsDestroyed) DetachFromParent(e);
         }
         pendingDestroy.Clear();
+        spares.PutAway(Runtime);
         Compact();
     }
+
+    /// <summary>Inactive instances of pooled templates waiting for a spawn.</summary>
+    public int SpareCount => spares.Count;
 
     static void DetachFromParent(Entity e) => e.Transform.SetParentRaw(null);
 
@@ -304,6 +329,7 @@ public sealed class Scene
             if (!e.IsDestroyed && !survivors.Contains(RootOf(e))) { MarkDestroyed(e); pendingDestroy.Add(e); }
         delayedDestroy.RemoveAll(d => d.Entity.IsDestroyed);
         EndOfFrame();
+        spares.Clear();
         foreach (var s in survivors) roots.Remove(s);
         return survivors;
     }

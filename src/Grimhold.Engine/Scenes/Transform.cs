@@ -28,7 +28,7 @@ public sealed class Transform
 
     public Entity Entity { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
     public int ChildCount => children.Count;
 
     /// <summary>Changes whenever this transform or an ancestor changed since it was last read; users keep it to skip unchanged work.</summary>

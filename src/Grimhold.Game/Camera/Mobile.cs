@@ -37,7 +37,12 @@ public sealed class Mobile : GameBehaviour, ITouchCameraGate
     [Setting("Picture of the unit toggle on \"select\".")]
     public string? selectUnits;
 
-    public bool moveRight, moveLeft, moveUp, moveDown;
+    CameraArrows arrows;
+
+    public bool moveRight => arrows.Right;
+    public bool moveLeft => arrows.Left;
+    public bool moveUp => arrows.Up;
+    public bool moveDown => arrows.Down;
 
     Entity? buttonsPanel, switchSelectionModeButton;
 
@@ -85,20 +90,9 @@ public sealed class Mobile : GameBehaviour, ITouchCameraGate
     }
 
     /// <summary>An arrow goes down: "right", "left", "up" or "down"; any other text does nothing.</summary>
-    public void moveCameraButtonDown(string direction) => SetArrow(direction, true);
+    public void moveCameraButtonDown(string direction) => arrows.Set(direction, true);
 
-    public void moveCameraButtonUp(string direction) => SetArrow(direction, false);
-
-    void SetArrow(string direction, bool held)
-    {
-        switch (direction)
-        {
-            case "right": moveRight = held; break;
-            case "left": moveLeft = held; break;
-            case "up": moveUp = held; break;
-            case "down": moveDown = held; break;
-        }
-    }
+    public void moveCameraButtonUp(string direction) => arrows.Set(direction, false);
 
     /// <summary>Deploy mode and selection mode exclude each other; either on keeps the camera still.</summary>
     public void toggleDeployMode()

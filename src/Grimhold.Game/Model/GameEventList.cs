@@ -2,35 +2,43 @@ using Grimhold.Engine;
 
 namespace Grimhold.Game.Model;
 
+/// <summary>The handlers of one game event without arguments.</summary>
+public sealed class GameEventList(string name) : GameEventList<GameEvent>(name, static handler => handler());
+
 /// <summary>
 /// The handlers of one game event. Units join and leave by the hundred in a battle, so leaving swaps the last
 /// handler into the gap instead of copying the list the way a multicast delegate does; handlers therefore run
 /// in no promised order. A raise calls the handlers present when it began, even if they leave meanwhile.
 /// </summary>
-public sealed class GameEventList
+public class GameEventList<THandler> where THandler : Delegate
 {
     readonly string name;
-    GameEvent[] handlers = new GameEvent[8];
-    GameEvent[] raising = new GameEvent[8];
+    readonly Action<THandler> call;
+    THandler[] handlers = new THandler[8];
+    THandler[] raising = new THandler[8];
     int count;
     int depth;
 
-    public GameEventList(string name) => this.name = name;
+    public GameEventList(string name, Action<THandler> call)
+    {
+        this.name = name;
+        this.call = call;
+    }
 
     public int Count => count;
 
-    public void Add(GameEvent handler)
+    public void Add(THandler handler)
     {
         if (count == handlers.Length) Array.Resize(ref handlers, count * 2);
         handlers[count++] = handler;
     }
 
     /// <summary>Removes one occurrence of the handler (the last added first, as a delegate's removal does).</summary>
-    public void Remove(GameEvent handler)
+    public void Remove(THandler handler)
     {
         for (var i = count - 1; i >= 0; i--)
         {
-            if (!handlers[i].Equals(handler)) continue;
+            if (!ReferenceEquals(handlers[i], handler) && !handlers[i].Equals(handler)) continue;
             handlers[i] = handlers[--count];
             handlers[count] = null!;
             return;
@@ -48,7 +56,7 @@ public sealed class GameEventList
     {
         if (count == 0) return;
         // A handler may raise another event, or this one again: only the outermost raise uses the shared buffer.
-        var snapshot = depth == 0 ? Borrow() : (GameEvent[])handlers.Clone();
+        var snapshot = depth == 0 ? Borrow() : (THandler[])handlers.Clone();
         var n = count;
         if (depth == 0) Array.Copy(handlers, snapshot, n);
         depth++;
@@ -63,17 +71,17 @@ public sealed class GameEventList
         }
     }
 
-    GameEvent[] Borrow()
+    THandler[] Borrow()
     {
-        if (raising.Length < count) raising = new GameEvent[handlers.Length];
+        if (raising.Length < count) raising = new THandler[handlers.Length];
         return raising;
     }
 
-    void Call(GameEvent handler, RuntimeLog log)
+    void Call(THandler handler, RuntimeLog log)
     {
         try
         {
-            handler();
+            call(handler);
         }
         catch (Exception ex)
         {

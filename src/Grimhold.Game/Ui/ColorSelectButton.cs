@@ -16,9 +16,14 @@ public sealed class ColorSelectButton : GameBehaviour
     [Setting("The selection mark.")]
     public Entity? _selectGraphic;
 
-    protected override void OnEnable() => ColorSelection.Of(Runtime).OnColorSelected += Refresh;
+    ColorSelectedHandler? refresh;
 
-    protected override void OnDisable() => ColorSelection.Of(Runtime).OnColorSelected -= Refresh;
+    protected override void OnEnable() => ColorSelection.Of(Runtime).OnColorSelected.Add(refresh ??= Refresh);
+
+    protected override void OnDisable()
+    {
+        if (refresh != null) ColorSelection.Of(Runtime).OnColorSelected.Remove(refresh);
+    }
 
     protected override void Start() => After(FirstRefreshDelay, Refresh);
 

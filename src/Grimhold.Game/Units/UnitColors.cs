@@ -23,9 +23,14 @@ public sealed class UnitColors : GameBehaviour
     [Setting("Sprite renderers of a light sword, which take the sword picture of the colour.")]
     public SpriteRenderer[] _lazerSwordSpriteRenderers = [];
 
-    protected override void OnEnable() => ColorSelection.Of(Runtime).OnColorSelected += Refresh;
+    ColorSelectedHandler? refresh;
 
-    protected override void OnDisable() => ColorSelection.Of(Runtime).OnColorSelected -= Refresh;
+    protected override void OnEnable() => ColorSelection.Of(Runtime).OnColorSelected.Add(refresh ??= Refresh);
+
+    protected override void OnDisable()
+    {
+        if (refresh != null) ColorSelection.Of(Runtime).OnColorSelected.Remove(refresh);
+    }
 
     protected override void Start() => After(FirstRefreshDelay, Refresh);
 

@@ -2,6 +2,7 @@ using Grimhold.Engine;
 using Grimhold.Engine.Content;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Camera;
 
 namespace Grimhold.Game.Versus;
 
@@ -26,10 +27,12 @@ public sealed class MobileMultiplayer : Behaviour, Camera.ITouchCameraGate
     Entity? buttonsPanel;
     Entity? switchSelectionModeButton;
 
-    public bool moveRight { get; private set; }
-    public bool moveLeft { get; private set; }
-    public bool moveUp { get; private set; }
-    public bool moveDown { get; private set; }
+    CameraArrows arrows;
+
+    public bool moveRight => arrows.Right;
+    public bool moveLeft => arrows.Left;
+    public bool moveUp => arrows.Up;
+    public bool moveDown => arrows.Down;
 
     VersusMatch Match => Runtime.Session.Get<VersusMatch>();
 
@@ -89,18 +92,7 @@ public sealed class MobileMultiplayer : Behaviour, Camera.ITouchCameraGate
         if (switchSelectionModeButton?.GetComponent<Image>() is { } image) image.sprite = match.selectionModeMove ? moveUnits : selectUnits;
     }
 
-    public void moveCameraButtonDown(string direction) => SetArrow(direction, true);
+    public void moveCameraButtonDown(string direction) => arrows.Set(direction, true);
 
-    public void moveCameraButtonUp(string direction) => SetArrow(direction, false);
-
-    void SetArrow(string direction, bool held)
-    {
-        switch (direction)
-        {
-            case "right": moveRight = held; break;
-            case "left": moveLeft = held; break;
-            case "up": moveUp = held; break;
-            case "down": moveDown = held; break;
-        }
-    }
+    public void moveCameraButtonUp(string direction) => arrows.Set(direction, false);
 }

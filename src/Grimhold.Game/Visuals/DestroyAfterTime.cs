@@ -11,6 +11,9 @@ public sealed class DestroyAfterTime : GameBehaviour
 
     public float timer;
 
+    /// <summary>A pooled object that comes back counts from zero again.</summary>
+    protected override void OnSpawnedAgain() => timer = 0f;
+
     protected override void Update()
     {
         timer += Time.Delta;
