@@ -11,6 +11,7 @@ base=${BASE_DIR:-/tmp/grimhold-bench-base}
 seconds=${SECONDS_PER_RUN:-20}
 runs=${RUNS:-3}
 cores=$(nproc)
+threads=$(( cores < 8 ? cores : 8 ))  # the program's default: every core, up to eight
 
 if [ ! -d "$base" ]; then git -C "$here" worktree add --detach "$base" "$base_commit" >/dev/null; fi
 git -C "$base" checkout -q --detach "$base_commit"
@@ -130,6 +131,7 @@ printf '%-22s %-24s | %-24s | %-11s | %-11s | %-13s | %-15s | %s\n' "" "warm-up 
 row "120 v 150, 1 thread" --enemies 120 --players 150 --threads 1
 row "240 v 300, 1 thread" --enemies 240 --players 300 --threads 1
 row "480 v 600, 1 thread" --enemies 480 --players 600 --threads 1
+row "480 v 600, $threads threads" --enemies 480 --players 600 --threads "$threads"
 row "480 v 600, $cores threads" --enemies 480 --players 600 --threads "$cores"
 row "1000 v 1000, 1 thread" --enemies 1000 --players 1000 --threads 1
 

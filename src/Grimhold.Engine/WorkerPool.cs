@@ -19,6 +19,13 @@ public sealed class WorkerPool : IDisposable
 
     const int MaxThreads = 64;
 
+    /// <summary>
+    /// Threads a runtime uses unless told otherwise: every core, up to eight. A frame's phases have a thousand items
+    /// or so; past eight threads the extra ones spend more in joining and waiting than they take off the phase
+    /// (measured with the battle bench on a 15-core machine: 8 threads beat 15).
+    /// </summary>
+    public static int DefaultThreads => Math.Clamp(Environment.ProcessorCount, 1, 8);
+
     /// <summary>Set in <see cref="state"/> once the caller has taken the last chunk: no worker may join after.</summary>
     const int Closed = 1 << 30;
 

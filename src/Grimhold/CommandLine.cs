@@ -30,7 +30,7 @@ public sealed class CommandLine
           --host [PORT]       host a versus match on PORT (default 7777); the scene defaults to Versus
           --join ADDR[:PORT]  join the versus match at ADDR (port default 7777); the scene defaults to Versus
           --dev               a development build: the V key wins the battle; the camera takes the mouse rules
-          --threads N         threads for the frame's parallel phases (default: every core; any count plays the same game)
+          --threads N         threads for the frame's parallel phases (default: every core up to 8; any count plays the same game)
           --help              show this text
         """;
 
@@ -60,7 +60,7 @@ public sealed class CommandLine
 
     public const int DefaultVersusPort = 7777;
     public const string VersusScene = "Versus";
-    public int Threads { get; private set; } = Environment.ProcessorCount;
+    public int Threads { get; private set; } = Grimhold.Engine.WorkerPool.DefaultThreads;
     public bool Help { get; private set; }
 
     public static CommandLine Parse(IReadOnlyList<string> args)
