@@ -168,17 +168,11 @@ internal sealed class BodyHost
         return true;
     }
 
-    /// <summary>The pose the shape is tested at: the solver body's, or in the crowd the transform's last refresh.</summary>
-    public void ShapePose(out JVector position, out JQuaternion orientation)
+    /// <summary>In the crowd, the pose its shape is tested at: the transform's at the last refresh.</summary>
+    public void CrowdPose(out JVector position, out JQuaternion orientation)
     {
-        if (InCrowd)
-        {
-            position = crowdPosition;
-            orientation = crowdOrientation;
-            return;
-        }
-        position = Body.Position;
-        orientation = Body.Orientation;
+        position = crowdPosition;
+        orientation = crowdOrientation;
     }
 
     /// <summary>A ray (unit direction) against a crowd member's shape; a ray starting inside it does not hit it.</summary>

@@ -24,9 +24,9 @@ internal sealed class ColliderShape : TransformedShape, IDynamicTreeProxy
             orientation = body.Orientation;
             return;
         }
-        if (Owner.Host is { } host)
+        if (Owner.Host is { InCrowd: true } host)
         {
-            host.ShapePose(out position, out orientation);
+            host.CrowdPose(out position, out orientation);
             return;
         }
         position = JVector.Zero;

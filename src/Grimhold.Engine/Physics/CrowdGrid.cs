@@ -62,13 +62,6 @@ internal sealed class CrowdGrid
         layoutStale = true;
     }
 
-    public void Clear()
-    {
-        foreach (var host in members) host.CrowdIndex = -1;
-        members.Clear();
-        layoutStale = true;
-    }
-
     /// <summary>Takes the members' current poses and lays the grid out again when one of them moved.</summary>
     public void Refresh()
     {

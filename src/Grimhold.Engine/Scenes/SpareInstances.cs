@@ -6,7 +6,7 @@ namespace Grimhold.Engine.Scenes;
 internal sealed class SpareInstances
 {
     readonly Dictionary<Template, Stack<Entity>> spares = new();
-    readonly List<Entity> puttingAway = new();
+    readonly List<Pooled> puttingAway = new();
 
     public int Count { get; private set; }
 
@@ -29,7 +29,7 @@ internal sealed class SpareInstances
         if (!pooled.PuttingAway)
         {
             pooled.PuttingAway = true;
-            puttingAway.Add(entity);
+            puttingAway.Add(pooled);
         }
         return true;
     }
@@ -39,8 +39,8 @@ internal sealed class SpareInstances
     {
         for (var i = 0; i < puttingAway.Count; i++)
         {
-            var entity = puttingAway[i];
-            var pooled = entity.GetComponent<Pooled>()!;
+            var pooled = puttingAway[i];
+            var entity = pooled.Entity;
             pooled.PuttingAway = false;
             if (entity.IsDestroyed) continue;
             entity.SetActive(false);
